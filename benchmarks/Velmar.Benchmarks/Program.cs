@@ -1,0 +1,29 @@
+using System.Reflection;
+using Velmar.Benchmarks;
+
+// Runs every budget whose "Class.Method" name contains the filter, and fails if one is missed.
+string filter = args.FirstOrDefault() ?? "";
+var chosen = (
+    from type in Assembly.GetExecutingAssembly().GetTypes()
+    from method in type.GetMethods(BindingFlags.Public | BindingFlags.Static)
+    where method.IsDefined(typeof(BudgetAttribute))
+    let name = $"{type.Name}.{method.Name}"
+    where name.Contains(filter, StringComparison.OrdinalIgnoreCase)
+    orderby name
+    select (Name: name, Measure: method.CreateDelegate<Action<Report>>())).ToList();
+
+if (chosen.Count == 0)
+{
+    Console.Error.WriteLine($"No budget's name contains \"{filter}\".");
+    return 2;
+}
+
+var report = new Report();
+foreach (var (name, measure) in chosen)
+{
+    Console.WriteLine(name);
+    measure(report);
+}
+
+Console.WriteLine($"{report.Met} met, {report.Missed} missed");
+return report.Missed == 0 ? 0 : 1;

@@ -1,0 +1,26 @@
+namespace Velmar.Benchmarks.Scenes;
+
+public static class SceneBudgets
+{
+    [Budget]
+    public static void MovingObjects(Report report)
+    {
+        var (few, _) = MeasureFrame(1_000);
+        var (many, allocated) = MeasureFrame(10_000);
+        report.Ratio("a moving object among 10,000, against one among 1,000", many / 10_000, few / 1_000, atMost: 1.5);
+        report.Bytes("allocated in warm frames", allocated);
+    }
+
+    private static (double Seconds, long Allocated) MeasureFrame(int objects)
+    {
+        using var host = new TestHost();
+        for (int i = 0; i < objects; i++)
+            new SceneObject("Mover").AddComponent<Mover>();
+        return (Measure.Seconds(Host.RunFrame), host.WarmAllocation());
+    }
+
+    private sealed class Mover : Component
+    {
+        protected override void OnUpdate() => Transform.Position += Transform.Forward * Clock.Delta;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Reflection;
+
+namespace Velmar.Platform;
+
+/// <summary>What the application tells the host about itself.</summary>
+public sealed record HostSettings
+{
+    public string ProductName { get; init; } = "Velmar";
+
+    public string Version { get; init; } = "1.0.0";
+
+    /// <summary>The folder for what must outlive a run: preferences, caches, logs and reports.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The assemblies whose <see cref="StartupHookAttribute"/> methods are run.</summary>
+    public IReadOnlyList<Assembly> HookAssemblies { get; init; } = [];
+}

@@ -1,0 +1,83 @@
+using Velmar.Platform.Input;
+
+namespace Velmar.Platform;
+
+/// <summary>The life of the application and its frame. A process has one host at a time.</summary>
+public static class Host
+{
+    private static HostSettings? s_settings;
+
+    /// <summary>Raised as the host shuts down, after the components' quit callbacks and before their destruction.</summary>
+    public static event Action? Quitting;
+
+    public static HostSettings Settings => s_settings ?? throw new InvalidOperationException("The host is not running.");
+
+    /// <summary>False in tools that only build and save objects.</summary>
+    public static bool IsRunning => s_settings is not null;
+
+    public static bool IsShuttingDown { get; private set; }
+
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Makes the calling thread the main thread.</summary>
+    public static void Start(HostSettings settings)
+    {
+        if (IsRunning)
+            throw new InvalidOperationException("The host is already running.");
+
+        Directory.CreateDirectory(settings.DataFolder);
+        s_settings = settings;
+        QuitRequested = false;
+        MainThread.Claim();
+        Clock.Reset();
+        InputFeed.Reset();
+        Preferences.Load();
+        StartupHookAttribute.RunAll(StartupMoment.HostStarted);
+    }
+
+    /// <summary>Runs one frame. An exception in a callback is logged and the frame goes on.</summary>
+    public static void RunFrame()
+    {
+        Clock.BeginFrame();
+        InputFeed.BeginFrame();
+
+        Schedule.RunStarts();
+        while (Clock.NextPhysicsStep())
+            Schedule.RunPhysicsSteps();
+
+        Schedule.RunStarts();
+        Schedule.RunUpdates();
+        MainThread.RunPosted();
+        WaitList.AfterUpdate.ResumeDue();
+
+        Schedule.RunStarts();
+        Schedule.RunLateUpdates();
+
+        WaitList.EndOfFrame.ResumeDue();
+        DeferredDestruction.DestroyDue(Clock.PreciseTime);
+    }
+
+    /// <summary>Asks whoever runs the frames to stop after this one.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Runs the quit callbacks, destroys every scene object and saves the preferences.</summary>
+    public static void Shutdown()
+    {
+        if (!IsRunning || IsShuttingDown)
+            return;
+
+        IsShuttingDown = true;
+        World.AnnounceQuit();
+        Quitting.Raise();
+        Quitting = null;
+
+        World.Clear();
+        DeferredDestruction.DestroyDue(double.PositiveInfinity);
+        WaitList.AbandonAll();
+        Preferences.Save();
+
+        MainThread.Release();
+        s_settings = null;
+        IsShuttingDown = false;
+    }
+}
