@@ -1,0 +1,9 @@
+#!/usr/bin/env bash
+# Checks the formatting, builds with warnings as errors, and runs every test, the runs of the whole game among them.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+scripts/install-packages.sh xvfb xauth xdotool
+dotnet format whitespace --folder --exclude artifacts --verify-no-changes
+dotnet build -c Release --nologo -v quiet
+xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test -c Release --no-build --nologo "$@"
