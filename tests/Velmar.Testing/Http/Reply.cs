@@ -1,0 +1,70 @@
+using System.Collections.Immutable;
+using System.Net;
+using System.Text;
+
+namespace Velmar.Testing;
+
+/// <summary>What a <see cref="TestServer"/> sends. Each fault is a method that returns a spoilt copy.</summary>
+public sealed record Reply(int Status, ReadOnlyMemory<byte> Body)
+{
+    public ImmutableDictionary<string, string> Headers { get; init; } = [];
+
+    /// <summary>Without an announced length, the body ends where the connection does.</summary>
+    public bool AnnouncesLength { get; init; } = true;
+
+    /// <summary>Nothing at all is sent until this has finished.</summary>
+    public Task Gate { get; init; } = Task.CompletedTask;
+
+    private int? SentLength { get; init; }
+
+    private bool StaysOpen { get; init; }
+
+    /// <summary>Takes the request and never says a word.</summary>
+    public static Reply Silence => Error(500) with { Gate = new TaskCompletionSource().Task };
+
+    public static Reply Text(string text) => new(200, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>An error page, with a body that no client should mistake for content.</summary>
+    public static Reply Error(int status) => Text($"<html>Error {status}</html>") with { Status = status };
+
+    public Reply WithHeader(string name, string value) => this with { Headers = Headers.SetItem(name, value) };
+
+    public Reply WithoutLength() => this with { AnnouncesLength = false };
+
+    /// <summary>Announces the whole body and hangs up after so many bytes.</summary>
+    public Reply CutAfter(int bytes) => this with { SentLength = bytes };
+
+    /// <summary>Announces the whole body and falls silent after so many bytes.</summary>
+    public Reply StallAfter(int bytes) => this with { SentLength = bytes, StaysOpen = true };
+
+    /// <summary>Flips one bit in the middle of the body.</summary>
+    public Reply Altered()
+    {
+        var body = Body.ToArray();
+        body[body.Length / 2] ^= 1;
+        return this with { Body = body };
+    }
+
+    /// <summary>Sends so many bytes more than the file has.</summary>
+    public Reply Padded(int bytes) => this with { Body = (byte[])[.. Body.Span, .. new byte[bytes]] };
+
+    internal async Task SendAsync(Stream stream, CancellationToken stop)
+    {
+        await Gate.WaitAsync(stop);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(Head()), stop);
+        await stream.WriteAsync(Body[..Math.Min(SentLength ?? Body.Length, Body.Length)], stop);
+        if (StaysOpen)
+            await Task.Delay(Timeout.Infinite, stop);
+    }
+
+    private string Head()
+    {
+        using var standard = new HttpResponseMessage((HttpStatusCode)Status);
+        var head = new StringBuilder($"HTTP/1.1 {Status} {standard.ReasonPhrase}\r\nConnection: close\r\n");
+        if (AnnouncesLength)
+            head.Append($"Content-Length: {Body.Length}\r\n");
+        foreach (var (name, value) in Headers)
+            head.Append($"{name}: {value}\r\n");
+        return head.Append("\r\n").ToString();
+    }
+}
