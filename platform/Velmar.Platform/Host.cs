@@ -1,4 +1,5 @@
 using Velmar.Platform.Input;
+using Velmar.Platform.Particles;
 
 namespace Velmar.Platform;
 
@@ -49,6 +50,7 @@ public static class Host
         Schedule.RunUpdates();
         MainThread.RunPosted();
         WaitList.AfterUpdate.ResumeDue();
+        ParticleEmitter.StepAll();
 
         Schedule.RunStarts();
         Schedule.RunLateUpdates();
