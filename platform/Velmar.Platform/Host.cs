@@ -1,3 +1,4 @@
+using Velmar.Platform.Assets;
 using Velmar.Platform.Input;
 using Velmar.Platform.Particles;
 
@@ -76,6 +77,7 @@ public static class Host
         World.Clear();
         DeferredDestruction.DestroyDue(double.PositiveInfinity);
         WaitList.AbandonAll();
+        AssetStore.UnloadAll();
         Preferences.Save();
 
         MainThread.Release();

@@ -52,6 +52,9 @@ public sealed partial class SceneObject : HostObject
     /// <summary>Whether the object is in a scene, and it and all its ancestors are switched on.</summary>
     public bool IsActive { get; private set; }
 
+    /// <summary>The template that was made of this root, by which saved references into its tree are addressed.</summary>
+    internal Assets.Template? Template { get; set; }
+
     /// <summary>
     /// Makes an object outside every scene. Its components get no callback until it is moved to a scene or given a
     /// parent that is in one, so a whole tree can be put together first.
