@@ -3,9 +3,16 @@ namespace Velmar.Platform.Assets;
 /// <summary>Loads saved scenes by name.</summary>
 public static class SceneLoader
 {
+    /// <summary>Raised with a scene's name before any of its callbacks run.</summary>
+    public static event Action<string>? Loading;
+
     public static string PathOf(string sceneName) => "Scenes/" + sceneName;
 
     /// <summary>Loads the scene before returning. One that is missing or damaged leaves the world as it was.</summary>
-    public static Scene Load(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
-        World.Load(name, AssetStore.Require<SavedScene>(PathOf(name)).CopyRoots(), mode);
+    public static Scene Load(string name, SceneLoadMode mode = SceneLoadMode.Single)
+    {
+        var roots = AssetStore.Require<SavedScene>(PathOf(name)).CopyRoots();
+        Loading.Raise(name);
+        return World.Load(name, roots, mode);
+    }
 }

@@ -12,6 +12,9 @@ public sealed record HostSettings
     /// <summary>The folder for what must outlive a run: preferences, caches, logs and reports.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>Launch options by name, for code that the application loads but cannot refer to.</summary>
+    public IReadOnlyDictionary<string, string> Options { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The assemblies whose <see cref="StartupHookAttribute"/> methods are run.</summary>
     public IReadOnlyList<Assembly> HookAssemblies { get; init; } = [];
 }

@@ -1,0 +1,35 @@
+using Velmar.Content.Scenes;
+using Velmar.Logic;
+
+namespace Velmar.Content;
+
+/// <summary>Everything that the game ships.</summary>
+internal static class GameContent
+{
+    public static ContentBuilder Generate()
+    {
+        var content = new ContentBuilder();
+        AddShaders(content);
+        AddMainLogic(content);
+
+        content.AddScene(GameScenes.Meadow, MeadowScene.Build);
+        content.AddScene(GameScenes.Crowd, CrowdScene.Build);
+        content.AddScene(GameScenes.Gallery, GalleryScene.Build);
+        content.AddScene(GameScenes.Effects, EffectsScene.Build);
+        return content;
+    }
+
+    private static void AddShaders(ContentBuilder content)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        foreach (var file in Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories) : [])
+            content.Package.AddFile($"Shaders/{Path.GetRelativePath(folder, file).Replace('\\', '/')}", File.ReadAllBytes(file));
+    }
+
+    private static void AddMainLogic(ContentBuilder content)
+    {
+        var assembly = typeof(GameApp).Assembly.Location;
+        content.Bundle("logic")
+            .Add($"Assets/Assemblies/{Path.GetFileName(assembly)}.bytes", new TextAsset(File.ReadAllBytes(assembly)));
+    }
+}

@@ -1,0 +1,16 @@
+using Velmar.Logic;
+
+/// <summary>Where the start-up hands over to the main logic. It finds this type and its method by name.</summary>
+public static class GameApp
+{
+    /// <param name="arguments">One element: the list of the assemblies that were loaded from bundles.</param>
+    public static void Entrance(object[] arguments)
+    {
+        var game = new SceneObject("Game");
+        game.KeepAcrossLoads();
+        game.AddComponent<LibraryDuties>();
+        game.AddComponent<SceneSwitcher>();
+
+        SceneLoader.Load(Launch.Scene);
+    }
+}

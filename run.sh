@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Builds what has changed and runs the game (--help lists its options) or, with "bench [FILTER]", the benchmarks.
+set -euo pipefail
+root=$(cd "$(dirname "$0")" && pwd)
+"$root/scripts/install-packages.sh"
+
+# Usage: run PROJECT-FOLDER NAME [ARGUMENT...]. A build with nothing to do takes seconds; looking at dates does not.
+run() {
+  local output=$root/artifacts/bin/$2/release started=$root/artifacts/$2.started
+  if [ ! -e "$output/.built" ] ||
+    [ -n "$(find "$root"/{platform,src,game,tests,benchmarks,*.props} -newer "$output/.built" -print -quit)" ]; then
+    mkdir -p "$root/artifacts" && touch "$started"
+    dotnet build "$root/$1" -c Release --nologo -v quiet -clp:NoSummary
+    mv "$started" "$output/.built"
+  fi
+  exec dotnet "$output/$2.dll" "${@:3}"
+}
+
+case "${1:-}" in
+  bench) run benchmarks/Velmar.Benchmarks Velmar.Benchmarks "${@:2}" ;;
+  *) run game/Player Velmar.Player "$@" ;;
+esac
