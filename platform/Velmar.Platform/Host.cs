@@ -21,7 +21,7 @@ public static class Host
 
     public static bool QuitRequested { get; private set; }
 
-    /// <summary>Makes the calling thread the main thread.</summary>
+    /// <summary>Makes the calling thread the main thread. Frames need a device that it has attached to <see cref="Gpu"/>.</summary>
     public static void Start(HostSettings settings)
     {
         if (IsRunning)
@@ -42,6 +42,7 @@ public static class Host
     {
         Clock.BeginFrame();
         InputFeed.BeginFrame();
+        Gpu.BeginFrame();
 
         Schedule.RunStarts();
         while (Clock.NextPhysicsStep())
@@ -57,6 +58,7 @@ public static class Host
         Schedule.RunLateUpdates();
 
         WaitList.EndOfFrame.ResumeDue();
+        Gpu.EndFrame();
         DeferredDestruction.DestroyDue(Clock.PreciseTime);
     }
 

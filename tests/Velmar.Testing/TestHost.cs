@@ -23,11 +23,17 @@ public sealed partial class TestHost : IDisposable
 
     /// <param name="dataFolder">A folder to share with an earlier or a later host.</param>
     public TestHost(string? dataFolder = null, params Assembly[] hookAssemblies)
+        : this(new RecordingDevice(), 1280, 720, dataFolder, hookAssemblies)
+    {
+    }
+
+    private TestHost(IGraphicsDevice device, int width, int height, string? dataFolder, Assembly[] hookAssemblies)
     {
         Log.Output = TextWriter.Null;
         Log.Written += Record;
         Clock.FixedDelta = FrameTime;
         SharedRandom.Seed(1);
+        AttachDevice(device, width, height);
         Host.Start(new HostSettings { DataFolder = dataFolder ?? _folder.Path, HookAssemblies = hookAssemblies });
     }
 
@@ -95,6 +101,7 @@ public sealed partial class TestHost : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
+        DetachDevice();
         Log.Written -= Record;
         Log.Handler = _handler;
         _folder.Dispose();

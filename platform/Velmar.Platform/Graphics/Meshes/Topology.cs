@@ -1,0 +1,3 @@
+namespace Velmar.Platform.Graphics;
+
+public enum Topology { Triangles, TriangleStrip, Lines, LineStrip, Points }

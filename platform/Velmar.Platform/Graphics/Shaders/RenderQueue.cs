@@ -1,0 +1,13 @@
+namespace Velmar.Platform.Graphics;
+
+/// <summary>Landmarks of the drawing order; a material may take any number in between.</summary>
+public static class RenderQueue
+{
+    public const int Background = 1000;
+    public const int Opaque = 2000;
+    public const int AlphaTest = 2450;
+    public const int LastOpaque = 2500;
+    public const int Transparent = 3000;
+    public const int Overlay = 4000;
+    public const int Last = 5000;
+}
