@@ -38,6 +38,9 @@ public sealed class AssetBundle : HostObject
     /// <inheritdoc cref="AssetStore.Load{T}"/>
     public T? Load<T>(string path) where T : HostObject => (T?)Load(path, typeof(T));
 
+    /// <summary>Stops holding a loaded asset, which lives on for whoever else does. The next load reads it anew.</summary>
+    public void Forget(string path) => _archive.Forget(path);
+
     /// <summary>Closes the bundle. What was loaded from it stays usable unless it is destroyed along with it.</summary>
     public void Unload(bool destroyLoaded)
     {

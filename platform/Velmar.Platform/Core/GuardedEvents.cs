@@ -1,7 +1,7 @@
 namespace Velmar.Platform;
 
 /// <summary>Raises the host's events so that a listener that throws is logged and the others are still heard.</summary>
-internal static class GuardedEvents
+public static class GuardedEvents
 {
     public static void Raise(this Action? listeners) => Each(listeners, 0, static (listener, _) => listener());
 

@@ -96,6 +96,12 @@ internal sealed class AssetArchive
         }
     }
 
+    public void Forget(string path)
+    {
+        if (_loaded.Remove(path, out var asset))
+            _created.Remove(asset);
+    }
+
     public void DestroyLoaded()
     {
         _created.ForEach(created => created.DestroyNow());

@@ -3,10 +3,10 @@ using System.Reflection;
 namespace Velmar.Platform.Assets.Storage;
 
 /// <summary>Finds the types that saved files name, in every load context.</summary>
-internal static class TypeFinder
+public static class TypeFinder
 {
     /// <summary>The assembly is a hint: a type may have moved, and a library is only loaded on first use.</summary>
-    public static Type? Find(string fullName, string assemblyName)
+    public static Type? Find(string fullName, string assemblyName = "")
     {
         // Brackets would make the runtime load whatever assemblies they name.
         if (fullName.Length == 0 || fullName.AsSpan().ContainsAny("[]&*,"))

@@ -1,0 +1,3 @@
+namespace Velmar.Platform.Framework.Resources;
+
+public readonly record struct AssetInfo(string Address, string Bundle);
