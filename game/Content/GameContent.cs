@@ -1,3 +1,4 @@
+using Velmar.Content.Interface;
 using Velmar.Content.Scenes;
 using Velmar.Logic;
 
@@ -11,6 +12,8 @@ internal static class GameContent
         var content = new ContentBuilder();
         AddShaders(content);
         AddMainLogic(content);
+        LauncherContent.AddPanels(content.Package);
+        HudContent.AddTo(content.World);
 
         content.AddScene(GameScenes.Meadow, MeadowScene.Build);
         content.AddScene(GameScenes.Crowd, CrowdScene.Build);

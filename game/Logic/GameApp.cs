@@ -1,4 +1,5 @@
 using Velmar.Logic;
+using Velmar.Logic.Interface;
 
 /// <summary>Where the start-up hands over to the main logic. It finds this type and its method by name.</summary>
 public static class GameApp
@@ -10,6 +11,7 @@ public static class GameApp
         game.KeepAcrossLoads();
         game.AddComponent<LibraryDuties>();
         game.AddComponent<SceneSwitcher>();
+        Hud.Open();
 
         SceneLoader.Load(Launch.Scene);
     }

@@ -1,3 +1,5 @@
+using Velmar.Logic.Interface;
+
 namespace Velmar.Logic;
 
 /// <summary>F1 to F4 open the four scenes; the key of the open one starts it afresh.</summary>
@@ -10,6 +12,8 @@ public sealed class SceneSwitcher : Component
         (Key.F3, GameScenes.Gallery),
         (Key.F4, GameScenes.Effects),
     ];
+
+    protected override void OnEnable() => Hud.NameKeys(this, "F1–F4", "scenes");
 
     protected override void OnUpdate()
     {

@@ -1,6 +1,7 @@
 using Velmar.Platform.Assets;
 using Velmar.Platform.Input;
 using Velmar.Platform.Particles;
+using Velmar.Platform.UI;
 
 namespace Velmar.Platform;
 
@@ -45,6 +46,7 @@ public static class Host
         Gpu.BeginFrame();
 
         Schedule.RunStarts();
+        UIInput.Dispatch();
         while (Clock.NextPhysicsStep())
             Schedule.RunPhysicsSteps();
 
@@ -57,6 +59,7 @@ public static class Host
         Schedule.RunStarts();
         Schedule.RunLateUpdates();
 
+        UIRenderer.Render();
         WaitList.EndOfFrame.ResumeDue();
         Gpu.EndFrame();
         DeferredDestruction.DestroyDue(Clock.PreciseTime);

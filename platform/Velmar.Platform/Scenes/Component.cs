@@ -71,6 +71,11 @@ public abstract class Component : HostObject
     {
     }
 
+    /// <summary>Each frame after the cameras, to name labels and toggles for the <see cref="UI.Overlay"/>.</summary>
+    protected internal virtual void OnOverlay()
+    {
+    }
+
     protected internal virtual void OnDisable()
     {
     }

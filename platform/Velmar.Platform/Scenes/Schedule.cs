@@ -9,7 +9,8 @@ internal static class Schedule
     private static readonly Phase s_physicsStep = new(nameof(Component.OnPhysicsStep), c => c.OnPhysicsStep());
     private static readonly Phase s_update = new(nameof(Component.OnUpdate), c => c.OnUpdate());
     private static readonly Phase s_lateUpdate = new(nameof(Component.OnLateUpdate), c => c.OnLateUpdate());
-    private static readonly Phase[] s_phases = [s_physicsStep, s_update, s_lateUpdate];
+    private static readonly Phase s_overlay = new(nameof(Component.OnOverlay), c => c.OnOverlay());
+    private static readonly Phase[] s_phases = [s_physicsStep, s_update, s_lateUpdate, s_overlay];
     private static readonly Dictionary<Type, Phase[]> s_phasesOfType = [];
 
     public static void Join(Component component)
@@ -48,6 +49,8 @@ internal static class Schedule
     public static void RunUpdates() => s_update.Run();
 
     public static void RunLateUpdates() => s_lateUpdate.Run();
+
+    public static void RunOverlays() => s_overlay.Run();
 
     private static Phase[] PhasesOf(Type type) =>
         s_phasesOfType.TryGetValue(type, out var phases) ? phases : s_phasesOfType[type] = FindPhases(type);

@@ -1,0 +1,11 @@
+namespace Velmar.Platform.UI;
+
+/// <summary>A component that takes presses. After a press it gets every move and the release, wherever they happen.</summary>
+public interface IPointerHandler
+{
+    void OnPointerDown(PointerEvent pointer);
+
+    void OnDrag(PointerEvent pointer);
+
+    void OnPointerUp(PointerEvent pointer);
+}
