@@ -1,6 +1,7 @@
 using Velmar.Platform.Assets;
 using Velmar.Platform.Input;
 using Velmar.Platform.Particles;
+using Velmar.Platform.Pipeline;
 using Velmar.Platform.UI;
 
 namespace Velmar.Platform;
@@ -35,6 +36,7 @@ public static class Host
         Clock.Reset();
         InputFeed.Reset();
         Preferences.Load();
+        RenderPipeline.Start();
         StartupHookAttribute.RunAll(StartupMoment.HostStarted);
     }
 
@@ -59,7 +61,9 @@ public static class Host
         Schedule.RunStarts();
         Schedule.RunLateUpdates();
 
+        RenderPipeline.RenderCameras();
         UIRenderer.Render();
+
         WaitList.EndOfFrame.ResumeDue();
         Gpu.EndFrame();
         DeferredDestruction.DestroyDue(Clock.PreciseTime);
@@ -80,6 +84,7 @@ public static class Host
         Quitting = null;
 
         World.Clear();
+        RenderPipeline.Stop();
         DeferredDestruction.DestroyDue(double.PositiveInfinity);
         WaitList.AbandonAll();
         AssetStore.UnloadAll();

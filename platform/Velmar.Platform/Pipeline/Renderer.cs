@@ -1,0 +1,50 @@
+namespace Velmar.Platform.Pipeline;
+
+/// <summary>Something that cameras draw while it is enabled: one draw for each of its materials.</summary>
+public abstract class Renderer : Component
+{
+    public Material?[] Materials = [];
+    public ShadowCasting Shadows = ShadowCasting.On;
+    public bool ReceivesShadows = true;
+
+    /// <summary>Within a queue, lower orders draw first whatever their distance. It counts from -32768 to 32767.</summary>
+    public int SortingOrder;
+
+    private PropertyBlock? _block;
+
+    /// <summary>The first material. It is shared, not copied.</summary>
+    public Material? Material
+    {
+        get => Materials is [var first, ..] ? first : null;
+        set
+        {
+            if (Materials.Length == 0)
+                Materials = new Material?[1];
+            Materials[0] = value;
+        }
+    }
+
+    /// <summary>Values that hold over the materials' for this renderer alone.</summary>
+    public PropertyBlock Block => _block ??= new PropertyBlock();
+
+    /// <summary>In world space.</summary>
+    public abstract Bounds Bounds { get; }
+
+    internal static Roster<Renderer> AllEnabled { get; } = new();
+
+    /// <summary>Whether the transform turns the geometry inside out.</summary>
+    internal virtual bool IsMirrored => false;
+
+    /// <summary>The block, without making one.</summary>
+    private protected PropertyBlock? BlockIfAny => _block;
+
+    /// <summary>False while there is nothing to draw for this camera, in its picture or in its shadows.</summary>
+    internal abstract bool IsShownTo(Camera camera);
+
+    /// <summary>The draw for one of the materials. The pipeline fills in the pass.</summary>
+    internal abstract DrawCall CreateCall(int index, Material material);
+
+    protected internal override void OnEnable() => AllEnabled.Add(this);
+
+    protected internal override void OnDisable() => AllEnabled.Remove(this);
+}
