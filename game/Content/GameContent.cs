@@ -4,14 +4,13 @@ using Velmar.Logic;
 
 namespace Velmar.Content;
 
-/// <summary>Everything that the game ships.</summary>
+/// <summary>Everything that the game ships, but for what depends on a release's version or key.</summary>
 internal static class GameContent
 {
     public static ContentBuilder Generate()
     {
         var content = new ContentBuilder();
         AddShaders(content);
-        AddMainLogic(content);
         LauncherContent.AddPanels(content.Package);
         HudContent.AddTo(content.World);
 
@@ -27,12 +26,5 @@ internal static class GameContent
         var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
         foreach (var file in Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories) : [])
             content.Package.AddFile($"Shaders/{Path.GetRelativePath(folder, file).Replace('\\', '/')}", File.ReadAllBytes(file));
-    }
-
-    private static void AddMainLogic(ContentBuilder content)
-    {
-        var assembly = typeof(GameApp).Assembly.Location;
-        content.Bundle("logic")
-            .Add($"Assets/Assemblies/{Path.GetFileName(assembly)}.bytes", new TextAsset(File.ReadAllBytes(assembly)));
     }
 }

@@ -4,9 +4,14 @@ using Velmar.Logic.Interface;
 /// <summary>Where the start-up hands over to the main logic. It finds this type and its method by name.</summary>
 public static class GameApp
 {
+    /// <summary>The text asset that publishing stamps into the main logic's bundle.</summary>
+    public const string VersionPath = "ContentVersion";
+
     /// <param name="arguments">One element: the list of the assemblies that were loaded from bundles.</param>
     public static void Entrance(object[] arguments)
     {
+        Log.Info($"Content version {AssetStore.Require<TextAsset>(VersionPath).Text}");
+
         var game = new SceneObject("Game");
         game.KeepAcrossLoads();
         game.AddComponent<LibraryDuties>();

@@ -6,6 +6,7 @@ namespace Velmar.Platform.Framework.Packages;
 /// <summary>One version of a package on its way out: into the installed application, or onto a server.</summary>
 public sealed class Release(string package, string version)
 {
+    private readonly string _version = PackageLayout.Checked(version, "version");
     private readonly List<(BundleInfo Info, byte[] Bytes)> _bundles = [];
 
     public Release Add(string name, byte[] bytes, IEnumerable<string> tags, IEnumerable<string> assets)
@@ -17,13 +18,13 @@ public sealed class Release(string package, string version)
     /// <summary>The files of the package's folder, each after those that it refers to.</summary>
     public IReadOnlyList<(string Name, byte[] Bytes)> Sign(ECDsa key)
     {
-        var manifest = new PackageManifest(package, version, [.. _bundles.Select(bundle => bundle.Info)]);
+        var manifest = new PackageManifest(package, _version, [.. _bundles.Select(bundle => bundle.Info)]);
         manifest.Validate();
         return
         [
             .. _bundles.Select(bundle => (bundle.Info.FileName, bundle.Bytes)),
-            (PackageLayout.ManifestFile(package, version), manifest.Sign(key)),
-            (PackageLayout.VersionFile(package), Encoding.UTF8.GetBytes(version)),
+            (PackageLayout.ManifestFile(package, _version), manifest.Sign(key)),
+            (PackageLayout.VersionFile(package), Encoding.UTF8.GetBytes(_version)),
         ];
     }
 
@@ -37,6 +38,6 @@ public sealed class Release(string package, string version)
             AtomicFile.Write(Path.Combine(folder, UpdateSettings.PlatformName, name), bytes);
         AtomicFile.Write(
             Path.Combine(folder, "config", "game_status.json"),
-            Encoding.UTF8.GetBytes($$"""{ "version": "{{version}}" }"""));
+            Encoding.UTF8.GetBytes($$"""{ "version": "{{_version}}" }"""));
     }
 }
