@@ -7,6 +7,12 @@ public sealed record HostSettings
 {
     public string ProductName { get; init; } = "Velmar";
 
+    /// <summary>Also the package of the application's Java classes.</summary>
+    public string ApplicationId { get; init; } = "com.orvanto.qfm";
+
+    /// <summary>True when the application runs unattended, with no window.</summary>
+    public bool IsBatchMode { get; init; }
+
     public string Version { get; init; } = "1.0.0";
 
     /// <summary>The folder for what must outlive a run: preferences, caches, logs and reports.</summary>

@@ -1,0 +1,7 @@
+namespace KivoInterface;
+
+public enum CloneUsage
+{
+    NpcVisit = 0,
+    Drama = 1,
+}

@@ -1,0 +1,36 @@
+namespace KivoInterface;
+
+/// <summary>Layer numbers. Not the bits of <see cref="UserLayerMask"/>: the two differ on grass.</summary>
+public enum UserLayer
+{
+    Layer_Default = 0,
+    Layer_TransparentFX = 1,
+    Layer_IngoreRaycast = 2,
+    Layer_BuiltinLayer3 = 3,
+    Layer_Water = 4,
+    Layer_UI = 5,
+    Layer_BuiltinLayer6 = 6,
+    Layer_BuiltinLayer7 = 7,
+    Layer_Terrain = 8,
+    Layer_Character = 9,
+    Layer_Grass = 10,
+    Layer_NPC = 11,
+    Layer_StaticMeshBig = 12,
+    Layer_StaticMeshMiddle = 13,
+    Layer_StaticMeshSmall = 14,
+    Layer_Tree = 15,
+    Layer_Trigger = 17,
+    Layer_FX = 18,
+    Layer_ShadowCaster = 19,
+    Layer_TerrainObject = 20,
+    Layer_Landscape = 21,
+    Layer_UI3D = 22,
+    Layer_Ocean = 23,
+    Layer_Reflection = 24,
+    Layer_FogVolume = 25,
+    Layer_FogBake = 26,
+    Layer_AirWall = 27,
+    Layer_SOInvisible = 29,
+    Layer_AvatarShow = 30,
+    Layer_Invisible = 31,
+}

@@ -1,0 +1,4 @@
+namespace KivoInterface;
+
+/// <summary>Marks a singleton.</summary>
+public interface ISingletonInterface;

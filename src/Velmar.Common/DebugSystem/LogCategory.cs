@@ -1,0 +1,26 @@
+/// <summary>The names are the prefixes of console lines.</summary>
+public enum LogCategory
+{
+    System,
+    Framework,
+    AI,
+    Animation,
+    Audio,
+    GameLogic,
+    Graphics,
+    GUI,
+    Input,
+    Network,
+    Particle,
+    Physics,
+    MeshMerge,
+    ModelBuilder,
+    Profile,
+    AutoTest,
+    ResourceWarmUp,
+    CloudTest,
+    NetSync,
+    All,
+    Guide,
+    Weather,
+}
