@@ -11,7 +11,4 @@ internal readonly record struct Segment(Vector3 Start, Vector3 End) : IConvex
             return Start;
         return projection >= along.LengthSquared() ? End : Start + along * (projection / along.LengthSquared());
     }
-
-    public Bounds PaddedBounds(float padding) =>
-        new((Start + End) / 2, Vector3.Abs(End - Start) + new Vector3(2 * padding));
 }
