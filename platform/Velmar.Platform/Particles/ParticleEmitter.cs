@@ -1,7 +1,7 @@
 namespace Velmar.Platform.Particles;
 
 /// <summary>
-/// Makes and moves particles, between the update and the late update of each frame; a particle renderer
+/// Makes and moves particles, between the update and the late update of each frame; a <see cref="ParticleRenderer"/>
 /// beside it draws them. It draws from <see cref="SharedRandom"/>, so a seeded run repeats.
 /// </summary>
 public sealed partial class ParticleEmitter : Component
@@ -34,6 +34,8 @@ public sealed partial class ParticleEmitter : Component
 
     /// <summary>From the space that the particles are in.</summary>
     public Matrix4x4 ParticlesToWorld => IsLocal ? Transform.LocalToWorld : Matrix4x4.Identity;
+
+    internal int Capacity => _particles.Length;
 
     private bool IsLocal => _settings.Space == ParticleSpace.Local;
 

@@ -101,6 +101,8 @@ internal sealed class DrawList
         {
             if (renderer.Shadows == excluded || !Layers.Contains(camera.CullingMask, renderer.SceneObject.Layer))
                 continue;
+            if (renderer.DetailGroup?.Admits(renderer, camera) == false)
+                continue;
             if (!renderer.IsShownTo(camera) || renderer.Bounds is var bounds && !frustum.Intersects(bounds))
                 continue;
 

@@ -10,6 +10,12 @@ public abstract class Renderer : Component
     /// <summary>Within a queue, lower orders draw first whatever their distance. It counts from -32768 to 32767.</summary>
     public int SortingOrder;
 
+    /// <summary>The renderer's atlas in <see cref="Lightmaps.Table"/>, or -1 for none.</summary>
+    public int LightmapIndex = -1;
+
+    /// <summary>Its part of that atlas: a scale in x and y, and an offset in z and w.</summary>
+    public Vector4 LightmapScaleOffset = new(1, 1, 0, 0);
+
     private PropertyBlock? _block;
 
     /// <summary>The first material. It is shared, not copied.</summary>
@@ -31,6 +37,9 @@ public abstract class Renderer : Component
     public abstract Bounds Bounds { get; }
 
     internal static Roster<Renderer> AllEnabled { get; } = new();
+
+    /// <summary>The enabled group that decides which cameras draw this renderer.</summary>
+    internal DetailGroup? DetailGroup { get; set; }
 
     /// <summary>Whether the transform turns the geometry inside out.</summary>
     internal virtual bool IsMirrored => false;

@@ -20,6 +20,8 @@ public sealed class SceneLighting : Component
     /// <summary>Multiplies the picture before it is tone mapped.</summary>
     public float Exposure = 1;
 
+    public Lightmap[] Lightmaps = [];
+
     /// <summary>The loaded scenes' lighting, which is added to the active scene if they have none.</summary>
     public static SceneLighting Current => s_current.Exists()
         ? s_current
