@@ -1,0 +1,109 @@
+using System.Text.RegularExpressions;
+
+namespace Velmar.Common.Tests;
+
+public sealed class LogTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    private static string Folder => Host.Settings.DataFolder;
+
+    public void Dispose()
+    {
+        ILogSystem.DoDestroy();
+        ILogSystem.CloseLog = ILogSystem.ShowLogFrameCount = false;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void Each_start_keeps_the_log_before_it_and_no_other()
+    {
+        foreach (var run in new[] { "first", "second", "third" })
+        {
+            ILogSystem.DoStart();
+            Log.Info(run);
+        }
+
+        ILogSystem.DoDestroy();
+        Log.Info("too late");
+
+        Assert.Equal("third\n\n\n"u8.ToArray(), File.ReadAllBytes(Folder + "/log_output.txt"));
+        Assert.Equal("second\n\n\n", File.ReadAllText(Folder + "/log_output_old.txt"));
+        Assert.Equal(2, Directory.GetFiles(Folder, "log_*").Length);
+    }
+
+    [Fact]
+    public void Entries_from_many_threads_reach_the_file_whole()
+    {
+        ILogSystem.DoStart();
+        var messages = Enumerable.Range(0, 4000).Select(i => $"{i}:{new string((char)('a' + i % 26), 100)}").ToList();
+        var threads = messages.Chunk(500).Select(chunk => new Thread(() =>
+        {
+            foreach (var message in chunk)
+                ILogSystem.LogCallback(message, "@trace", LogKind.Error);
+        })).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        var entry = new Regex(@"^\[ \d\d:\d\d:\d\d \d{4}/\d\d/\d\d \] \[Error \] (.*)@trace $");
+        var entries = File.ReadAllText(Folder + "/log_output.txt").Split("\n\n")[..^1];
+        Assert.Equal(messages.Order(), entries.Select(text => entry.Match(text).Groups[1].Value).Order());
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_created_is_an_error_and_the_game_goes_on()
+    {
+        Directory.CreateDirectory(Folder + "/log_output.txt");
+        ILogSystem.DoStart();
+        Log.Info("dropped");
+        Assert.Equal(["log stream writer create failed!"], _host.TakeErrors());
+    }
+
+    [Fact]
+    public void Console_lines_carry_their_category()
+    {
+        LogUtils.Log("x");
+        LogUtils.LogWarning("y", LogCategory.MeshMerge);
+        LogUtils.Log("dropped", LogCategory.AI, LogKind.Assert);
+        ILogSystem.ShowLogFrameCount = true;
+        LogUtils.Log("z", (LogCategory)22);
+        ILogSystem.CloseLog = true;
+        LogUtils.LogError("silenced");
+
+        Assert.Equal(
+            ["[GameLogic] x", "[MeshMerge] y", $"[  ]  FrameCount: {Clock.Frame} z "],
+            _host.Logged.Select(line => line.Message));
+    }
+
+    [Fact]
+    public void The_handler_colours_errors_and_can_silence_everything()
+    {
+        var handler = new DbtLogHandler();
+        Log.Error("a {brace}");
+        Log.Warning("plain");
+        handler.EnableLog = false;
+        Log.Exception(new IOException());
+
+        Assert.Equal(["<color=red>a {brace}</color>", "plain"], _host.Logged.Select(line => line.Message));
+        _host.TakeErrors();
+    }
+
+    [Fact]
+    public void Timers_that_share_a_key_add_up()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            using (ProcessTickTimer.Get("load", 7))
+                Thread.Sleep(10);
+        }
+
+        ProcessTickTimer.Get("alone").Dispose();
+
+        var lines = _host.Logged.Select(line => line.Message).ToArray();
+        var figures = Array.ConvertAll(lines[..2], line => line.Split(':', 's')).Select(
+            words => (Duration: float.Parse(words[1]), Total: float.Parse(words[3]))).ToList();
+        Assert.InRange(figures[0].Duration, 0.009f, 30);
+        Assert.Equal(figures[0].Duration + figures[1].Duration, figures[1].Total);
+        Assert.Matches(@"^\[Profile\] alone duration:\S+s $", lines[2]);
+    }
+}

@@ -1,0 +1,73 @@
+using KivoInterface;
+
+namespace Velmar.Common.Tests;
+
+public sealed class TextBuildingTests
+{
+    [Theory]
+    [InlineData(3.25f, 2, "3.25")]
+    [InlineData(-0.5f, 1, "-0.5")]
+    [InlineData(1f, 2, "1")]
+    [InlineData(2.5f, 0, "2")]
+    [InlineData(7.07f, 2, "7.07")]
+    [InlineData(1.05f, 2, "1.04")]
+    public void Decimals_are_truncated(float value, int decimals, string expected)
+    {
+        KivoStringBuilder.Clear();
+        KivoStringBuilder.Append(value, decimals);
+        Assert.Equal(expected, KivoStringBuilder.ConvertToString());
+    }
+
+    [Fact]
+    public void The_shared_builder_grows_and_fills_only_a_buffer_that_is_long_enough()
+    {
+        KivoStringBuilder.Clear();
+        KivoStringBuilder.AppendLine(int.MinValue);
+        KivoStringBuilder.Append("a\0b");
+        string roomy = new('.', 16), tight = new('.', 13);
+        KivoStringBuilder.CopyToString(roomy);
+        KivoStringBuilder.CopyToString(tight);
+        Assert.Equal(("-2147483648\na\0\0.", "............."), (roomy, tight));
+
+        KivoStringBuilder.Append(new string('x', 5000));
+        Assert.Equal("-2147483648\na\0" + new string('x', 5000), KivoStringBuilder.ConvertToString());
+    }
+
+    [Fact]
+    public void Only_the_array_forms_of_the_common_class_put_blanks_after_their_items()
+    {
+        string[] items = ["a", "b"];
+        Assert.Equal(("a b ", "ab"), (VelmarUtilities.BuildString(items), FoliageUtilities.BuildString(items)));
+        Assert.Equal(("1  b ", "1b"), (VelmarUtilities.BuildString(1, null, "b"), FoliageUtilities.BuildString(1, "b")));
+        Assert.Equal("a \nb \n", VelmarUtilities.BuildString(true, items));
+        Assert.Equal("a\nb\n", VelmarUtilities.BuildString(items, true));
+        Assert.Equal("a\nb\n", VelmarUtilities.BuildString(true, "a", "b"));
+        Assert.Equal("abcd", VelmarUtilities.BuildString("a", "b", "c", "d"));
+    }
+
+    [Fact]
+    public void An_item_may_build_its_own_text() =>
+        Assert.Equal("<inner>", VelmarUtilities.BuildFormatString("<{0}>", new SelfBuilding()));
+
+    [Theory]
+    [InlineData("abc", "ab", true, false)]
+    [InlineData("ab", "abc", true, false)]
+    [InlineData("bc", "abc", false, true)]
+    [InlineData("abc", "abd", false, false)]
+    [InlineData("", "abc", true, true)]
+    public void Prefixes_and_suffixes_match_both_ways(string a, string b, bool starts, bool ends) =>
+        Assert.Equal((starts, ends), (VelmarUtilities.StringStartsWith(a, b), VelmarUtilities.StringEndsWith(a, b)));
+
+    [Theory]
+    [InlineData(@"a\b\..\c/./d//", "a/c/d")]
+    [InlineData("/x/y/", "x/y")]
+    [InlineData("../a", "a")]
+    [InlineData("", "")]
+    public void Paths_are_simplified(string path, string expected) =>
+        Assert.Equal(expected, PathUtility.SimplifiedPath(path));
+
+    private sealed class SelfBuilding
+    {
+        public override string ToString() => VelmarUtilities.BuildString("in", "ner");
+    }
+}
