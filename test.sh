@@ -3,7 +3,8 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-scripts/install-packages.sh xvfb xauth xdotool
+# Only root can send an echo without the ping utility.
+scripts/install-packages.sh xvfb xauth xdotool iputils-ping
 dotnet format whitespace --folder --exclude artifacts --verify-no-changes
 dotnet build -c Release --nologo -v quiet
 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test -c Release --no-build --nologo "$@"

@@ -1,4 +1,5 @@
 using Velmar.Common;
+using ICameraHelper = KivoInterface.ICameraHelper;
 
 namespace Velmar.Logic;
 
@@ -7,10 +8,25 @@ namespace Velmar.Logic;
 /// </summary>
 public sealed class LibraryDuties : Component
 {
+    protected override void OnCreate()
+    {
+        ILogSystem.DoStart();
+        ICameraHelper.Instance?.Init();
+    }
+
     protected override void OnUpdate()
     {
         MainThreadTask.getSingleton()?.do_task();
         ObjectPoolManager.Instance.Update();
         KivoInterface.ObjectPoolManager.Instance.Update();
+        ICameraHelper.Instance?.Update();
+    }
+
+    protected override void OnLateUpdate() => ICameraHelper.Instance?.LateUpdate();
+
+    protected override void OnDestroy()
+    {
+        ICameraHelper.Instance?.DeInit();
+        ILogSystem.DoDestroy();
     }
 }

@@ -5,4 +5,12 @@ public static class Quality
 {
     /// <summary>From 0, the lowest.</summary>
     public static int Level { get; set; } = 2;
+
+    public static ShadowQuality Shadows { get; set; } = ShadowQuality.All;
+}
+
+public enum ShadowQuality
+{
+    Off,
+    All,
 }

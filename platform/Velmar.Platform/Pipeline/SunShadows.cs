@@ -17,7 +17,8 @@ internal sealed class SunShadows
     public RenderTexture Draw(Camera camera, in CameraView view, Light? sun, PipelineSettings settings)
     {
         float distance = MathF.Min(settings.ShadowDistance, camera.Far);
-        if (sun is not { ShadowStrength: > 0, Intensity: > 0 } || !camera.RendersShadows || distance <= 0)
+        bool wanted = camera.RendersShadows && Quality.Shadows != ShadowQuality.Off;
+        if (sun is not { ShadowStrength: > 0, Intensity: > 0 } || !wanted || distance <= 0)
         {
             ShaderGlobals.SetVector(s_parameters, new Vector4(0, 1, 0, 0));
             return Publish(TemporaryTextures.Get(new TextureDescriptor(1, 1, TextureFormat.ShadowMap)));
