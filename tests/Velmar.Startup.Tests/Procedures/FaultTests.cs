@@ -1,0 +1,196 @@
+using Velmar.Platform.Framework.Packages;
+using Velmar.Platform.Framework.Resources;
+
+namespace Velmar.Startup.Tests.Procedures;
+
+/// <summary>An update is all or nothing, whatever the server or the disk does.</summary>
+public sealed class FaultTests : IDisposable
+{
+    private const string NoUpdate = "取消进入游戏";
+    private const string NoFile = "文件下载失败 : ";
+
+    private readonly Deployment _game = new();
+
+    public FaultTests()
+    {
+        _game.UpdateTo("1.0.1");
+        _game.Publish("1.0.2");
+        _game.Server.Requests.Clear();
+    }
+
+    private string ArtInCache => Directory.GetFiles(_game.CacheFolder, "art_*.bundle").Single();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(".version", "404")]
+    [InlineData(".version", "cut")]
+    [InlineData(".version", "longer")]
+    [InlineData(".version", "path")]
+    [InlineData(".manifest", "500")]
+    [InlineData(".manifest", "cut")]
+    [InlineData(".manifest", "altered")]
+    [InlineData(".manifest", "another key")]
+    [InlineData(".manifest", "another version")]
+    [InlineData(".manifest", "path in a name")]
+    [InlineData("art_", "404")]
+    [InlineData("art_", "500")]
+    [InlineData("art_", "cut")]
+    [InlineData("art_", "cut, no length")]
+    [InlineData("art_", "altered")]
+    [InlineData("art_", "longer")]
+    [InlineData("art_", "silent")]
+    [InlineData("art_", "stalled")]
+    [InlineData("logic_", "altered")]
+    public void After_a_fault_the_last_version_still_starts_and_a_later_attempt_succeeds(string file, string fault)
+    {
+        _game.Spoil(file, reply => Spoil(reply, fault));
+        if (fault is "silent" or "stalled")
+            _game.Configure = (_, resources) => (resources.DownloadTimeoutSeconds, resources.ParallelDownloads) = (0.2f, 1);
+        using (var run = _game.Start())
+        {
+            bool inDownload = file.EndsWith('_');
+            if (inDownload)
+                run.Answer("本次更新", ok: true);
+            run.Answer(inDownload ? NoFile + file : NoUpdate, ok: false);
+
+            if (inDownload)
+                Assert.True(Host.QuitRequested);
+            else
+                Assert.Equal("1.0.1", run.EnterGame());
+        }
+
+        Assert.All(_game.Server.Requests, request => Assert.Matches("^/(Android|config)/[^/]+$", request.Path));
+        Assert.All(new DirectoryInfo(_game.CacheFolder).GetFiles(), kept => Assert.True(kept.Length < 2 * Deployment.ArtSize));
+        AssertRecovers();
+    }
+
+    [Theory]
+    [InlineData(true, false, new[] { 0, 100_000 })]
+    [InlineData(false, false, new[] { 0, 100_000 })]
+    [InlineData(true, true, new[] { 0, 100_000, 0 })]
+    public void A_retry_resumes_where_it_can_and_never_shows_a_negative_speed(bool ranges, bool spoilt, int[] starts)
+    {
+        _game.Server.Ranges = ranges;
+        _game.Spoil("art_", reply => reply.CutAfter(100_000));
+        using var run = _game.Start();
+        run.Answer("本次更新", ok: true);
+        run.Expect(NoFile);
+
+        _game.Server.Script = null;
+        if (spoilt)
+            File.WriteAllBytes(Directory.GetFiles(_game.CacheFolder, "art_*.partial").Single(), new byte[100_000]);
+        run.Answer(NoFile, ok: true);
+        run.Answer("本次更新", ok: true);
+
+        Assert.Equal("1.0.2", run.EnterGame());
+        Assert.Equal(starts, _game.BundleRequests.Where(r => r.Path.Contains("art_")).Select(r => (int)(r.RangeStart ?? 0)));
+        Assert.DoesNotContain("网速 -", run.LogText);
+    }
+
+    [Fact]
+    public void An_unwritable_cache_fails_the_download()
+    {
+        // A folder in the file's place stops even the superuser.
+        string art = _game.Build("1.0.2").Sign(_game.Key).Single(file => file.Name.StartsWith("art_")).Name;
+        var obstacle = Directory.CreateDirectory(Path.Combine(_game.CacheFolder, art + ".partial"));
+        using (var run = _game.Start())
+        {
+            run.Answer("本次更新", ok: true);
+            run.Expect(NoFile + art);
+        }
+
+        obstacle.Delete();
+        AssertRecovers();
+    }
+
+    [Fact]
+    public void A_copy_that_finds_the_cache_in_use_leaves_the_other_copy_s_download_alone()
+    {
+        _game.Spoil("art_", reply => reply.CutAfter(100_000));
+        using (var first = _game.Start())
+        {
+            first.Answer("本次更新", ok: true);
+            first.Expect(NoFile);
+        }
+
+        string partial = Directory.GetFiles(_game.CacheFolder, "art_*.partial").Single();
+        using var held = File.Open(Path.Combine(_game.CacheFolder, "download.lock"), FileMode.Open, FileAccess.Write, FileShare.None);
+        AssertRecovers();
+
+        Assert.Equal([partial], Directory.GetFiles(_game.CacheFolder, "art_*.partial"));
+        Assert.Equal(100_000, new FileInfo(partial).Length);
+    }
+
+    [Theory]
+    [InlineData("logic_*.bundle")]
+    [InlineData("*.manifest")]
+    public void A_cache_that_was_tampered_with_is_never_run(string pattern)
+    {
+        FlipBit(Directory.GetFiles(_game.CacheFolder, pattern).Single());
+
+        AssertRecovers(lastComplete: "1.0.0");
+    }
+
+    [Fact]
+    public void A_bundle_that_is_swapped_after_it_was_checked_is_not_loaded()
+    {
+        using var run = _game.Start(reachable: false);
+        run.Expect(NoUpdate);
+
+        FlipBit(ArtInCache);
+        run.Answer(NoUpdate, ok: false);
+        run.RunUntilLogged("Main logic assembly missing");
+
+        Assert.Contains("Can not preload asset from 'Art'", run.LogText);
+        Assert.Null(run.Handed);
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_is_given_up_on_time()
+    {
+        using var run = _game.Start();
+        run.Expect("本次更新");
+        _game.Server.Script = (_, _) => Reply.Silence;
+
+        var request = Modules.Get<ResourceModule>().RequestPackageVersion(TimeSpan.FromSeconds(0.1));
+        run.Frames.RunUntil(() => request.IsDone);
+
+        Assert.Equal("PackageManifest_DefaultPackage.version Error : Request timeout", request.Error);
+    }
+
+    private static void FlipBit(string file) => File.WriteAllBytes(file, new Reply(200, File.ReadAllBytes(file)).Altered().Body.Span);
+
+    private Reply Spoil(Reply reply, string fault) => fault switch
+    {
+        "404" or "500" => Reply.Error(int.Parse(fault)),
+        "cut" => reply.CutAfter(reply.Body.Length / 2),
+        "cut, no length" => reply.WithoutLength().CutAfter(1000),
+        "altered" => reply.Altered(),
+        "longer" => reply.WithoutLength().Padded(10 * Deployment.ArtSize),
+        "silent" => Reply.Silence,
+        "stalled" => reply.StallAfter(1000),
+        "path" => Reply.Text("/../../../escaped"),
+        "another key" => reply with { Body = _game.Build("1.0.2").Sign(SigningKey.Create())[^2].Bytes },
+        "another version" => reply with { Body = _game.Build("1.0.1").Sign(_game.Key)[^2].Bytes },
+        "path in a name" => reply with
+        {
+            Body = new PackageManifest(Deployment.Package, "1.0.2", [BundleInfo.Describe("../a", [1], [], [])]).Sign(_game.Key),
+        },
+        _ => throw new ArgumentException(fault),
+    };
+
+    private void AssertRecovers(string lastComplete = "1.0.1")
+    {
+        (_game.Server.Script, _game.Configure) = (null, null);
+        using (var offline = _game.Start(reachable: false))
+        {
+            offline.Answer(NoUpdate, ok: false);
+            Assert.Equal(lastComplete, offline.EnterGame());
+        }
+
+        using var online = _game.Start();
+        online.Answer("本次更新", ok: true);
+        Assert.Equal("1.0.2", online.EnterGame());
+    }
+}
