@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Velmar.Player;
+
+internal sealed record PlayerOptions
+{
+    public required string Scene { get; init; }
+
+    public required (int Width, int Height) Size { get; init; }
+
+    public required float? Hour { get; init; }
+
+    public required string DataFolder { get; init; }
+
+    public required int? Frames { get; init; }
+
+    public required string? Screenshot { get; init; }
+
+    public HostSettings ToHostSettings()
+    {
+        var options = new Dictionary<string, string> { ["scene"] = Scene };
+        if (Hour is { } hour)
+            options["hour"] = hour.ToString(CultureInfo.InvariantCulture);
+        return new HostSettings { DataFolder = DataFolder, Options = options };
+    }
+}

@@ -1,0 +1,3 @@
+using Velmar.Player;
+
+return CommandLine.Run(args, Game.Play);
