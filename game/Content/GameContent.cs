@@ -1,3 +1,4 @@
+using System.Text;
 using Velmar.Content.Interface;
 using Velmar.Content.Scenes;
 using Velmar.Logic;
@@ -9,8 +10,9 @@ internal static class GameContent
 {
     public static ContentBuilder Generate()
     {
+        ShaderLibrary.Source = new FolderShaderSource(Path.Combine(AppContext.BaseDirectory, "Shaders"));
         var content = new ContentBuilder();
-        AddShaders(content);
+        AddShaders(content, ShaderLibrary.Source);
         LauncherContent.AddPanels(content.Package);
         HudContent.AddTo(content.World);
 
@@ -21,10 +23,9 @@ internal static class GameContent
         return content;
     }
 
-    private static void AddShaders(ContentBuilder content)
+    private static void AddShaders(ContentBuilder content, IShaderSource shaders)
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Shaders");
-        foreach (var file in Directory.Exists(folder) ? Directory.GetFiles(folder, "*", SearchOption.AllDirectories) : [])
-            content.Package.AddFile($"Shaders/{Path.GetRelativePath(folder, file).Replace('\\', '/')}", File.ReadAllBytes(file));
+        foreach (var path in shaders.Paths)
+            content.Package.AddFile(PackageShaderSource.Folder + path, Encoding.UTF8.GetBytes(shaders.Read(path)!));
     }
 }

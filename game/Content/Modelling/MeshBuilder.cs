@@ -65,6 +65,17 @@ internal sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>The mesh's vertex colours are in linear light, ready for a shader to multiply by.</summary>
+    public Mesh ToMesh(string name) => new()
+    {
+        Name = name,
+        Positions = [.. Vertices.Select(vertex => vertex.Position)],
+        Normals = [.. Vertices.Select(vertex => vertex.Normal)],
+        Uvs = [.. Vertices.Select(vertex => vertex.Uv)],
+        Colors = [.. Vertices.Select(vertex => new Color(vertex.Color.ToLinear()))],
+        Triangles = [.. Indices],
+    };
+
     // Rounding makes one of points, or normals, that differ only by the arithmetic that led to them.
     private static Vector3 Snapped(Vector3 vector) => Vector3.Round(vector * 65536) / 65536;
 

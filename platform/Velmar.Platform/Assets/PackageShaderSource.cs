@@ -1,5 +1,4 @@
 using System.Text;
-using Velmar.Platform.Graphics;
 
 namespace Velmar.Platform.Assets;
 
