@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Velmar.Platform.Graphics;
 
 namespace Velmar.Content.Interface;
 

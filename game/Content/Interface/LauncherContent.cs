@@ -1,5 +1,4 @@
 using Launcher;
-using Velmar.Platform.Graphics;
 using Velmar.Platform.Input;
 using Velmar.Platform.UI;
 using static Velmar.Content.Interface.Widgets;

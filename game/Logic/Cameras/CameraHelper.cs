@@ -1,5 +1,4 @@
 using KivoInterface;
-using Velmar.Platform.Pipeline;
 
 namespace KivoEngine;
 
