@@ -105,7 +105,7 @@ public sealed class CrashReporter : FrameworkModule
         {
             await _store.UploadAsync(UploadUrl);
         }
-        catch (Exception exception) when (Http.IsTransportFailure(exception) || exception is UnauthorizedAccessException)
+        catch (Exception exception) when (Web.IsTransportFailure(exception) || exception is UnauthorizedAccessException)
         {
             Log.Warning($"Crash reports could not be posted, and are kept for later: {exception.Message}");
         }

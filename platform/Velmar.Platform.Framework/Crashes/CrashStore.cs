@@ -51,7 +51,7 @@ internal sealed class CrashStore(string folder)
         request.Content = new ByteArrayContent(report);
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         using var response =
-            await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+            await Web.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
         response.EnsureSuccessStatusCode();
     }
 }

@@ -29,10 +29,10 @@ internal sealed class BundleTransfer(BundleInfo bundle, PackageServer server, Bu
             cache.Admit(bundle, path);
             IsDone = true;
         }
-        catch (Exception exception) when (Http.IsTransportFailure(exception) || exception is UnauthorizedAccessException)
+        catch (Exception exception) when (Web.IsTransportFailure(exception) || exception is UnauthorizedAccessException)
         {
             cancel.ThrowIfCancellationRequested();
-            throw PackageServer.Failure(bundle.FileName, exception is OperationCanceledException ? Http.TimedOut : exception.Message, exception);
+            throw PackageServer.Failure(bundle.FileName, exception is OperationCanceledException ? Web.TimedOut : exception.Message, exception);
         }
         finally
         {

@@ -18,9 +18,9 @@ internal sealed class PackageServer(string url)
             await response.Content.LoadIntoBufferAsync(longest, deadline.Token).ConfigureAwait(false);
             return await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
         }
-        catch (Exception exception) when (Http.IsTransportFailure(exception))
+        catch (Exception exception) when (Web.IsTransportFailure(exception))
         {
-            throw Failure(file, deadline.IsCancellationRequested ? Http.TimedOut : exception.Message, exception);
+            throw Failure(file, deadline.IsCancellationRequested ? Web.TimedOut : exception.Message, exception);
         }
     }
 
@@ -30,14 +30,14 @@ internal sealed class PackageServer(string url)
         using var request = new HttpRequestMessage(HttpMethod.Get, $"{url}/{file}");
         if (from > 0)
             request.Headers.Range = new RangeHeaderValue(from, null);
-        return await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel)
+        return await Web.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel)
             .ConfigureAwait(false);
     }
 
     public static void RequireSuccess(string file, HttpResponseMessage response)
     {
         if (response.StatusCode is not (HttpStatusCode.OK or HttpStatusCode.PartialContent))
-            throw Failure(file, Http.StatusLine(response));
+            throw Failure(file, Web.StatusLine(response));
     }
 
     public static PackageException Failure(string file, string reason, Exception? cause = null) =>

@@ -115,7 +115,7 @@ public sealed class UrlRequest(string url, BodyReceiver? receiver = null) : IDis
         }
         catch (Exception exception)
         {
-            string error = deadline.IsCancellationRequested ? Http.TimedOut : exception.Message;
+            string error = deadline.IsCancellationRequested ? Web.TimedOut : exception.Message;
             await QueueAsync(() => End(RequestResult.ConnectionError, error));
         }
     }

@@ -29,11 +29,11 @@ internal sealed record UrlResponse(
         foreach (var (name, value) in headers)
             request.Headers.Add(name, value);
 
-        var response = await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
+        var response = await Web.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
         var received = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
             .ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         return new UrlResponse(
-            (int)response.StatusCode, Http.StatusLine(response), received, response.Content.Headers.ContentLength,
+            (int)response.StatusCode, Web.StatusLine(response), received, response.Content.Headers.ContentLength,
             await response.Content.ReadAsStreamAsync(cancel), response);
     }
 

@@ -1,7 +1,7 @@
 namespace Velmar.Platform.Network;
 
 /// <summary>What everything in the host that speaks HTTP shares. Any thread.</summary>
-public static class Http
+public static class Web
 {
     public const string TimedOut = "Request timeout";
 
