@@ -71,6 +71,8 @@ public static class HelpfulUtilities
         s_children.RemoveRange(start, s_children.Count - start);
     }
 
+    public static void SetKeyword(Material mtrl, string keyword, bool val) => mtrl.SetKeyword(keyword, val);
+
     /// <summary>Has no effect.</summary>
     public static void ProfilerBegin(string desc) { }
 
