@@ -62,6 +62,7 @@ public static class Host
         Schedule.RunLateUpdates();
 
         RenderPipeline.RenderCameras();
+        DebugDraw.Clear();
         UIRenderer.Render();
 
         WaitList.EndOfFrame.ResumeDue();

@@ -31,6 +31,9 @@ public sealed class Camera : Component
     /// <summary>Whether the picture is tone mapped rather than clipped.</summary>
     public bool PostProcessing;
 
+    /// <summary>Whether it shows what <see cref="DebugDraw"/> has been given.</summary>
+    public bool DrawsDebugShapes;
+
     public CameraTextures Textures;
 
     /// <summary>The features and shadow settings; without any, the defaults and no features.</summary>

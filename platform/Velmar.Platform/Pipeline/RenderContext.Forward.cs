@@ -40,6 +40,7 @@ public sealed partial class RenderContext
 
             DrawGeometry("Transparents", QueueRange.Transparent);
             RunPasses(before: (PassEvent)int.MaxValue);
+            DrawDebugShapes();
         }
         finally
         {
@@ -109,6 +110,15 @@ public sealed partial class RenderContext
                 Log.Exception(exception, Camera);
             }
         }
+    }
+
+    private void DrawDebugShapes()
+    {
+        if (!Camera.DrawsDebugShapes)
+            return;
+
+        BindCamera(ColorTarget, DepthTarget);
+        DebugDraw.Render();
     }
 
     /// <summary>Undoes whatever a pass has done to the targets and the matrices.</summary>

@@ -42,6 +42,7 @@ public static class RenderPipeline
     {
         RenderFeature.ReleaseAll();
         Camera.ForgetListeners();
+        DebugDraw.Clear();
         BeginCamera = null;
     }
 

@@ -1,3 +1,5 @@
+using Velmar.Platform.Pipeline;
+
 namespace Velmar.Engine;
 
 /// <summary>
@@ -69,6 +71,13 @@ public static class HelpfulUtilities
         }
 
         s_children.RemoveRange(start, s_children.Count - start);
+    }
+
+    /// <summary>Runs the commands, and empties the buffer so that it can be filled again.</summary>
+    public static void ExecuteAndClear(this RenderContext context, CommandBuffer cmd)
+    {
+        context.Execute(cmd);
+        cmd.Clear();
     }
 
     public static void SetKeyword(Material mtrl, string keyword, bool val) => mtrl.SetKeyword(keyword, val);
