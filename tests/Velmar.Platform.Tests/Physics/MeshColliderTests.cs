@@ -1,4 +1,3 @@
-using Velmar.Platform.Graphics;
 using Velmar.Platform.Physics;
 
 namespace Velmar.Platform.Tests.Physics;

@@ -1,4 +1,3 @@
-using Velmar.Platform.Graphics;
 using Velmar.Platform.Input;
 using Velmar.Platform.UI;
 
