@@ -34,8 +34,16 @@ public sealed partial class TestHost : IDisposable
         Clock.FixedDelta = FrameTime;
         SharedRandom.Seed(1);
         AttachDevice(device, width, height);
-        Host.Start(new HostSettings { DataFolder = dataFolder ?? _folder.Path, HookAssemblies = hookAssemblies });
+        Host.Start(new HostSettings
+        {
+            DataFolder = dataFolder ?? _folder.Path,
+            HookAssemblies = hookAssemblies,
+            Options = Options,
+        });
     }
+
+    /// <summary>The launch options, which a test may fill in after the start.</summary>
+    public Dictionary<string, string> Options { get; } = [];
 
     public IReadOnlyCollection<LogLine> Logged => _lines;
 

@@ -1,0 +1,77 @@
+using System.Runtime.InteropServices;
+using Velmar.Platform.Desktop;
+
+namespace Velmar.Player;
+
+/// <summary>One run of the game, from opening its window to its exit code.</summary>
+internal static class Game
+{
+    private const string PackageFile = "velmar.zip";
+    private const string FirstScene = "startup";
+
+    public static int Play(PlayerOptions options)
+    {
+        try
+        {
+            return PlayInWindow(options);
+        }
+        catch (Exception error) when (
+            error is DisplayException or AssetException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return ExitCode.Failure;
+        }
+    }
+
+    private static int PlayInWindow(PlayerOptions options)
+    {
+        var settings = options.ToHostSettings();
+        ApplicationPackage.Open(Path.Combine(AppContext.BaseDirectory, PackageFile));
+        ShaderLibrary.Source = new PackageShaderSource();
+
+        using var window = new DesktopWindow(settings.ProductName, options.Size.Width, options.Size.Height);
+        var counted = options.Frames is { } frames ? new CountedRun(options.Scene, frames) : null;
+        window.WaitsForDisplay = counted is null;
+
+        Host.Start(settings);
+        try
+        {
+            SceneLoader.Load(FirstScene);
+            RunFrames(window, counted);
+            if (options.Screenshot is { } file)
+                SaveScreenshot(file);
+        }
+        finally
+        {
+            Host.Shutdown();
+        }
+
+        return counted is { Failed: true } ? ExitCode.Failure : ExitCode.Success;
+    }
+
+    private static void RunFrames(DesktopWindow window, CountedRun? counted)
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
+        do
+        {
+            window.PollEvents();
+            Host.RunFrame();
+        }
+        while (!window.CloseRequested && !Host.QuitRequested && counted is not { IsOver: true });
+    }
+
+    // A second signal is left to end the process, in case the frame is stuck.
+    private static void QuitCleanly(PosixSignalContext signal)
+    {
+        signal.Cancel = !Host.QuitRequested;
+        Host.Quit();
+    }
+
+    private static void SaveScreenshot(string file)
+    {
+        var picture = Gpu.CaptureScreen();
+        AtomicFile.Write(file, ImageCodec.EncodePng(picture));
+        picture.DestroyNow();
+    }
+}

@@ -1,0 +1,63 @@
+namespace Velmar.Game.Tests;
+
+public sealed class PlayerTests
+{
+    [Fact]
+    public void The_same_options_give_the_same_picture()
+    {
+        string[] options = ["--size", "320x180", "--frames", "10", "--screenshot", "a.png"];
+        using var first = new PlayerProcess(options);
+        using var second = new PlayerProcess(options);
+        first.AssertExit(0);
+        second.AssertExit(0);
+
+        var png = File.ReadAllBytes(first["a.png"]);
+        Assert.Equal(png, File.ReadAllBytes(second["a.png"]));
+        var picture = ImageCodec.Decode(png);
+        var ground = Enumerable.Range(0, 320).Select(x => picture.GetPixel(x, 30)).ToList();
+        Assert.Equal((320, 180), (picture.Width, picture.Height));
+        Assert.True(ground.Count(pixel => pixel.G > pixel.R && pixel.G > pixel.B) > 160, "The meadow is not green.");
+    }
+
+    [Theory]
+    [InlineData("--scene moon", "--scene takes one of meadow, crowd, gallery, effects")]
+    [InlineData("--size 12", "--size takes a size")]
+    [InlineData("--size 99999x100", "--size takes a size")]
+    [InlineData("--hour NaN", "--hour takes an hour")]
+    [InlineData("--frames 0", "--frames takes a number")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--colour", "--colour")]
+    public void A_bad_option_gets_one_line(string arguments, string expected)
+    {
+        using var player = new PlayerProcess(arguments.Split(' '));
+
+        player.AssertExit(2);
+        Assert.Contains(expected, Assert.Single(player.Lines));
+    }
+
+    [Fact]
+    public void Without_a_display_the_player_names_the_remedy()
+    {
+        using var player = new PlayerProcess([], start =>
+        {
+            foreach (var variable in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER" })
+                start.Environment.Remove(variable);
+        });
+
+        player.AssertExit(1);
+        Assert.Contains("xvfb-run", Assert.Single(player.Lines));
+    }
+
+    [Fact]
+    public void Closing_the_window_shuts_down_cleanly()
+    {
+        using var player = new PlayerProcess(["--size", "320x180", "--scene", "effects", "--screenshot", "last.png"]);
+        player.WaitForLine("Content version 1.0.0");
+
+        X11.AskToClose(player.Window);
+
+        player.AssertExit(0);
+        Assert.True(File.Exists(player["last.png"]));
+        Assert.DoesNotContain("[Exception]", player.Output);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Velmar.Game.Tests;
+
+/// <summary>
+/// The built content and the main logic in this process, from the hand-over on. The logic's types are the ones that the
+/// tests refer to, and input is scripted through <see cref="TestHost.Press"/> or <see cref="InputFeed"/>.
+/// </summary>
+internal static class RunningGame
+{
+    /// <summary>Opens the scene and runs its first frame.</summary>
+    /// <param name="host">By default one with the recording device.</param>
+    public static TestHost Start(string scene, TestHost? host = null, float? hour = null)
+    {
+        host ??= new TestHost();
+        try
+        {
+            host.Options["scene"] = scene;
+            if (hour is not null)
+                host.Options["hour"] = FormattableString.Invariant($"{hour}");
+
+            ApplicationPackage.Open(Path.Combine(PlayerProcess.Folder, "velmar.zip"));
+            foreach (var file in ApplicationPackage.Files.Where(file => file.EndsWith(".bundle")))
+                AssetBundle.Open(ApplicationPackage.ReadFile(file)!, file);
+
+            GameApp.Entrance([new[] { typeof(GameApp).Assembly }.ToList()]);
+            host.Run();
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+}
