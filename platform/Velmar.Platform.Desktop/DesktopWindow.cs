@@ -1,4 +1,5 @@
 using SDL;
+using Velmar.Platform.Device;
 using static SDL.SDL3;
 
 namespace Velmar.Platform.Desktop;
@@ -18,6 +19,7 @@ public sealed unsafe class DesktopWindow : IDisposable
         _context = GlContext.CreateWindow(title, width, height);
         _device = new(_context);
         Gpu.Attach(_device, width, height);
+        Battery.Source = PowerSupply.ReadBattery;
         WaitsForDisplay = true;
         FollowWindow();
     }
@@ -45,6 +47,7 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        Battery.Source = null;
         Gpu.Detach();
         _device.Dispose();
     }

@@ -43,7 +43,9 @@ public static class StringBudgets
     [Budget]
     public static void Concatenation(Report report)
     {
-        foreach (var (kind, length) in new[] { (AllocType.Tmp, 32), (AllocType.Persistent, 12), (AllocType.Persistent, 32) })
+        // The ring, a cell and the native heap.
+        (AllocType, int)[] cases = [(AllocType.Tmp, 32), (AllocType.Persistent, 12), (AllocType.Persistent, 32)];
+        foreach (var (kind, length) in cases)
         {
             string half = new('a', length);
             Compare(report, $"concatenate and dispose {2 * length} characters, {kind}", 4,

@@ -2,7 +2,7 @@ using KivoInterface;
 
 namespace Velmar.Logic.Cameras;
 
-/// <summary>The third-person camera: a drag with the right button turns it round its pivot, and the wheel zooms.</summary>
+/// <summary>The third-person camera: a right drag turns it round its pivot, and the wheel zooms.</summary>
 public sealed class OrbitController(OrbitCamera rig, ICameraHelper service)
     : ICameraController(CameraControlMode.ThreeCamera, service)
 {

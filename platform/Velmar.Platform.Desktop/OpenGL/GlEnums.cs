@@ -12,6 +12,7 @@ internal readonly record struct GlFormat(GLEnum Storage, GLEnum Channels, GLEnum
         TextureFormat.Rg8 => new(GLEnum.RG8, GLEnum.RG, GLEnum.UnsignedByte),
         TextureFormat.R8 => new(GLEnum.R8, GLEnum.Red, GLEnum.UnsignedByte),
         TextureFormat.Rgb10A2 => new(GLEnum.Rgb10A2, GLEnum.Rgba, GLEnum.UnsignedInt2101010Rev),
+        TextureFormat.Rg11B10Float => new(GLEnum.R11fG11fB10f, GLEnum.Rgb, GLEnum.UnsignedInt10f11f11fRev),
         TextureFormat.RgbaHalf => new(GLEnum.Rgba16f, GLEnum.Rgba, GLEnum.HalfFloat),
         TextureFormat.RHalf => new(GLEnum.R16f, GLEnum.Red, GLEnum.HalfFloat),
         TextureFormat.RgbaFloat => new(GLEnum.Rgba32f, GLEnum.Rgba, GLEnum.Float),

@@ -23,7 +23,7 @@ public static partial class FoliageUtilities
     public static void Angle2Vector2(float angle, out float x, out float y) =>
         (y, x) = float.IsNaN(angle) ? (0, 1) : MathF.SinCos(float.DegreesToRadians(angle));
 
-    /// <summary>The angle brought into [rg - 360, rg] by as few whole turns as it takes; NaN for an infinite one.</summary>
+    /// <summary>The angle brought into [rg - 360, rg] by the fewest whole turns; NaN for an infinite one.</summary>
     public static float NormalizeAngle(float angle, float rg = 360)
     {
         double lower = rg - 360.0;

@@ -38,6 +38,7 @@ public static partial class FoliageUtilities
 
     /// <summary>The smallest floating-point colour format that the device supports, chosen at the first call.</summary>
     public static TextureFormat RgbFloatRenderTargetFormat() => _rgbFloatRenderTargetFormat ??=
-        Gpu.Capabilities.Supports(TextureFormat.RgbaHalf) ? TextureFormat.RgbaHalf
+        Gpu.Capabilities.Supports(TextureFormat.Rg11B10Float) ? TextureFormat.Rg11B10Float
+        : Gpu.Capabilities.Supports(TextureFormat.RgbaHalf) ? TextureFormat.RgbaHalf
         : TextureFormat.RgbaFloat;
 }

@@ -41,7 +41,7 @@ public static partial class IFile
     public static void ExtractAssetsFromApk() =>
         jni_fileutility.Call<object?>(jni_extractAllAssets, Host.Settings.DataFolder);
 
-    /// <summary>How far the extraction is: in files, in bytes of the present file, and as an <see cref="ExtractionState"/>.</summary>
+    /// <summary>The progress in files, in bytes of the present one, and as an <see cref="ExtractionState"/>.</summary>
     public static void GetExtractAssetState(
         out int curstep, out int totalstep, out int curstepWriteBytes, out int curstepTotalBytes, out int state)
     {

@@ -44,7 +44,7 @@ public sealed partial class VString
         return Concat(_Args, _Args.Length, _AllocType);
     }
 
-    /// <summary>Joins the first strings of the array, and replaces each null among them with <see cref="Empty"/>.</summary>
+    /// <summary>Joins the first strings, and replaces each null among them with <see cref="Empty"/>.</summary>
     public static VString Concat(VString?[] _Args, int _Count, AllocType _AllocType)
     {
         ArgumentNullException.ThrowIfNull(_Args);

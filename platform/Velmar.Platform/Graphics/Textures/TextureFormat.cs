@@ -9,6 +9,7 @@ public enum TextureFormat
     Rg8,
     R8,
     Rgb10A2,
+    Rg11B10Float,
     RgbaHalf,
     RHalf,
     RgbaFloat,
@@ -62,6 +63,9 @@ public static class TextureFormats
                 case TextureFormat.Rgb10A2:
                     var bits = MemoryMarshal.Read<uint>(texel);
                     return new Vector4(bits & 1023, bits >> 10 & 1023, bits >> 20 & 1023, bits >> 30) / s_tenBitScale;
+                case TextureFormat.Rg11B10Float:
+                    var packed = MemoryMarshal.Read<uint>(texel);
+                    return new Vector4(Widen(packed, 11), Widen(packed >> 11, 11), Widen(packed >> 22, 10), 1);
                 case TextureFormat.RgbaFloat:
                     return MemoryMarshal.Read<Vector4>(texel);
                 case TextureFormat.RInt:
@@ -90,6 +94,10 @@ public static class TextureFormats
                 case TextureFormat.Rgb10A2:
                     var q = Quantise(value, s_tenBitScale);
                     MemoryMarshal.Write(texel, (uint)q.X | (uint)q.Y << 10 | (uint)q.Z << 20 | (uint)q.W << 30);
+                    break;
+                case TextureFormat.Rg11B10Float:
+                    MemoryMarshal.Write(
+                        texel, Narrow(value.X, 11) | Narrow(value.Y, 11) << 11 | Narrow(value.Z, 10) << 22);
                     break;
                 case TextureFormat.RgbaFloat:
                     MemoryMarshal.Write(texel, value);
@@ -120,6 +128,13 @@ public static class TextureFormats
                 targetFormat.Pack(format.Unpack(source.Slice(i * from, from)), target.Slice(i * to, to));
         }
     }
+
+    // A packed float is a half without its sign and the end of its mantissa.
+    private static uint Narrow(float value, int bits) =>
+        (uint)BitConverter.HalfToUInt16Bits(value > 0 ? (Half)value : Half.Zero) >> (15 - bits);
+
+    private static float Widen(uint packed, int bits) =>
+        (float)BitConverter.UInt16BitsToHalf((ushort)(packed << (15 - bits) & 0x7FFF));
 
     private static Vector4 Quantise(Vector4 value, Vector4 scale) =>
         Vector4.Round(Vector4.Clamp(value, Vector4.Zero, Vector4.One) * scale);
