@@ -1,3 +1,5 @@
+using Velmar.Platform.Pipeline;
+
 namespace Velmar.Benchmarks.Scenes;
 
 public static class SceneBudgets
@@ -14,13 +16,20 @@ public static class SceneBudgets
     private static (double Seconds, long Allocated) MeasureFrame(int objects)
     {
         using var host = new TestHost();
+        Stage.AddCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        var (cube, material) = (Stage.Cube(), new Material("Lit"));
         for (int i = 0; i < objects; i++)
-            new SceneObject("Mover").AddComponent<Mover>();
+        {
+            var mover = new SceneObject("Mover");
+            mover.AddComponent<Mover>();
+            mover.Add(new MeshRenderer { Mesh = cube, Material = material });
+        }
+
         return (Measure.Seconds(Host.RunFrame), host.WarmAllocation());
     }
 
     private sealed class Mover : Component
     {
-        protected override void OnUpdate() => Transform.Position += Transform.Forward * Clock.Delta;
+        protected override void OnUpdate() => Transform.Position = Vector3.Up * MathF.Sin(Clock.Time + Id);
     }
 }

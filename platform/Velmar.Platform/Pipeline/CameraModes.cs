@@ -34,3 +34,9 @@ public enum CameraTextures
     /// <summary>"_CameraOpaqueTexture": the picture before the transparent geometry.</summary>
     Opaque = 4,
 }
+
+internal static class CameraTexturesExtensions
+{
+    // Enum.HasFlag boxes until the JIT has optimised its caller.
+    public static bool Includes(this CameraTextures set, CameraTextures texture) => (set & texture) != 0;
+}

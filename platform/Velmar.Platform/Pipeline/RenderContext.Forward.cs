@@ -131,8 +131,8 @@ public sealed partial class RenderContext
     // Triangles are what costs, so the geometry is drawn twice only for what a copy cannot give.
     private void DrawPrePass(CameraTextures wanted)
     {
-        bool withNormals = wanted.HasFlag(CameraTextures.Normals);
-        if (!withNormals && !wanted.HasFlag(CameraTextures.Depth))
+        bool withNormals = wanted.Includes(CameraTextures.Normals);
+        if (!withNormals && !wanted.Includes(CameraTextures.Depth))
             return;
 
         var depth = Lend(ref _depthCopy, s_depthTexture, DepthTarget.Descriptor, TextureFilter.Point);
@@ -166,9 +166,9 @@ public sealed partial class RenderContext
 
     private void CopyTextures(CameraTextures wanted)
     {
-        if (wanted.HasFlag(CameraTextures.Depth))
+        if (wanted.Includes(CameraTextures.Depth))
             Gpu.Copy(DepthTarget, Lend(ref _depthCopy, s_depthTexture, DepthTarget.Descriptor, TextureFilter.Point));
-        if (wanted.HasFlag(CameraTextures.Opaque))
+        if (wanted.Includes(CameraTextures.Opaque))
             Gpu.Copy(ColorTarget, Lend(ref _opaqueCopy, s_opaqueTexture, ColorTarget.Descriptor, TextureFilter.Bilinear));
     }
 
