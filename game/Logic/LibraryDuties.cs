@@ -1,5 +1,6 @@
 using Velmar.Common;
 using ICameraHelper = KivoInterface.ICameraHelper;
+using UserLayer = KivoInterface.UserLayer;
 
 namespace Velmar.Logic;
 
@@ -10,6 +11,8 @@ public sealed class LibraryDuties : Component
 {
     protected override void OnCreate()
     {
+        Layers.SetName((int)UserLayer.Layer_Grass, "Grass");
+        Layers.SetName((int)UserLayer.Layer_Tree, "Tree");
         ILogSystem.DoStart();
         ICameraHelper.Instance?.Init();
     }

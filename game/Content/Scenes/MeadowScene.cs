@@ -1,4 +1,8 @@
+using KivoInterface;
+using Velmar.Content.Meadow;
 using Velmar.Content.Staging;
+using Velmar.Logic.Cameras;
+using Velmar.Platform.Landscape;
 
 namespace Velmar.Content.Scenes;
 
@@ -6,9 +10,62 @@ internal static class MeadowScene
 {
     public static void Build(SceneBuilder scene)
     {
-        scene.AddCamera(Pipelines.Meadow(), position: new Vector3(2, 4, -13), target: Vector3.Up);
         scene.AddDaylight();
-        scene.AddFloor(side: 1000, Palette.Grass);
-        StandingStones.AddTo(scene, centre: Vector2.Zero, heightAt: _ => 0);
+        AddLand(scene);
+        AddLake(scene);
+        AddPlayer(scene);
+        MeadowFoliage.AddTo(scene);
+    }
+
+    private static void AddLand(SceneBuilder scene)
+    {
+        var material = new Material("Meadow Ground") { MainTexture = GroundMap.Texture };
+        material.SetVector("_MapArea", new Vector4(MeadowLand.Origin.XZ, MeadowLand.Size, MeadowLand.Size));
+        material.SetFloat("_GrassDistance", MeadowPlants.GrassDistance);
+
+        var ground = scene.Add("Terrain", MeadowLand.Origin);
+        ground.Layer = (int)UserLayer.Layer_Terrain;
+        ground.Add(new Terrain { Field = MeadowLand.Field, Material = material, Shadows = ShadowCasting.Off });
+        ground.Add(new TerrainCollider { Field = MeadowLand.Field });
+
+        AddScenery(scene, "Far hills", FarHills.Build(), Vector3.Zero, UserLayer.Layer_Landscape);
+        StandingStones.AddTo(scene, MeadowLand.StoneCircle, MeadowLand.HeightAt);
+    }
+
+    /// <summary>A level sheet that is larger than the lake. The ground hides the rest, and so draws the shore.</summary>
+    private static void AddLake(SceneBuilder scene)
+    {
+        var center = new Vector3(MeadowLand.LakeCenter.X, MeadowLand.LakeLevel, MeadowLand.LakeCenter.Y);
+        var sheet = new MeshBuilder().Grid(MeadowLand.LakeRadii * 2.5f, 1, 1, Palette.Water);
+        AddScenery(scene, "Lake", sheet, center, UserLayer.Layer_Water);
+    }
+
+    private static void AddPlayer(SceneBuilder scene)
+    {
+        var character = scene.Add("Wanderer", MeadowLand.OnGround(MeadowLand.Start), new Vector3(0, MeadowLand.StartYaw, 0));
+        character.Layer = (int)UserLayer.Layer_Character;
+        var wanderer = WandererModel.AddTo(character, Stage.Painted(scene.Content));
+        wanderer.Ground = scene.Find<Terrain>();
+        wanderer.WaterLevel = MeadowLand.LakeLevel;
+        wanderer.Range = MeadowLand.GrassRadius - 30;
+
+        var camera = scene.AddCamera(Pipelines.Meadow(), character.Transform.Position, target: Vector3.Zero);
+        camera.Far = 1.2f * FarHills.OuterRadius;
+        camera.SceneObject.Add(new OrbitCamera
+        {
+            Target = character.Transform,
+            Pivot = Vector3.Up * 2.2f,
+            Distance = 7.5f,
+            Yaw = MeadowLand.StartYaw,
+            Pitch = 7,
+        });
+    }
+
+    /// <summary>What is too large or too flat to cast a shadow worth drawing.</summary>
+    private static void AddScenery(SceneBuilder scene, string name, MeshBuilder model, Vector3 position, UserLayer layer)
+    {
+        var scenery = scene.AddProp(name, model, position);
+        scenery.Shadows = ShadowCasting.Off;
+        scenery.SceneObject.Layer = (int)layer;
     }
 }

@@ -5,6 +5,8 @@ internal static class Pipelines
 {
     public static PipelineSettings Meadow() => new()
     {
+        ShadowDistance = 70,
+        ShadowResolution = 1536,
         Features =
         [
         ],

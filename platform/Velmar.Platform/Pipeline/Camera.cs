@@ -90,6 +90,9 @@ public sealed class Camera : Component
 
     public Frustum Frustum => Frustum.From(ViewProjectionMatrix);
 
+    /// <summary>How far from this camera shadows reach, in metres.</summary>
+    public float ShadowDistance => Pipeline?.ShadowDistance ?? PipelineSettings.DefaultShadowDistance;
+
     internal RenderTexture Output => Target.Exists() ? Target : Gpu.BackBuffer;
 
     /// <summary>Takes over the other camera's pose, lens and settings, but not its kind or its stack.</summary>

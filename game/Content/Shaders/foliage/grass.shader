@@ -1,0 +1,3 @@
+// Painted grass and geometry grass.
+#shader "Murreth/Grass"
+#include "foliage/grass.glsl"

@@ -1,0 +1,3 @@
+// Trees and shrubs that are not wind trees: they lean with the gusts, but do not flutter.
+#shader "Murreth/Tree"
+#include "foliage/tree.glsl"

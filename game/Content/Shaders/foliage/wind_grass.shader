@@ -1,0 +1,3 @@
+#shader "Murreth/WindTree_Grass"
+#define VARIES_HUE
+#include "foliage/grass.glsl"

@@ -1,0 +1,3 @@
+#shader "Murreth/WindTree_Master"
+#define FLUTTERS
+#include "foliage/tree.glsl"

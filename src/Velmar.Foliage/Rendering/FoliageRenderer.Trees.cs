@@ -1,0 +1,177 @@
+using System.Runtime.InteropServices;
+using static MurrethFoliage.FoliageGlobals;
+
+namespace MurrethFoliage;
+
+// A drawn tree casts no shadow. Every tree whose shadow may reach the view, seen or not, is handed over a second time
+// in a batch that only casts shadows.
+public sealed partial class FoliageRenderer
+{
+    /// <summary>The layer of the instanced trees.</summary>
+    public const int TreeLayer = 15;
+
+    private static readonly PropertyId m_ShaderIDMurrethFoliageDistance = FoliageType.prop_MURRETH_MaxFoliageTypeDistance;
+    private static readonly PropertyId m_ShaderIDMurrethFoliageDistanceSqr = FoliageType.prop_MURRETH_MaxFoliageTypeDistanceSqr;
+    private static readonly PropertyId m_ShaderIDMurrethFoliageLOD = "MURRETH_FoliageMaxDistanceLOD";
+    private static readonly PropertyId m_ShaderIDMurrethFoliageLOD1 = "MURRETH_FoliageMaxDistanceLOD1";
+    private static readonly PropertyId m_ShaderIDLOD0Coef = "_LOD0Coef";
+
+    // One batch for each level. Renderers cull in turn and flush after each type, so all can share them.
+    private static readonly Matrix4x4[][] m_MtxLODTemp = NewLevelBatches();
+    private static readonly Matrix4x4[][] m_MtxLODTempShadow = NewLevelBatches();
+
+    private readonly int[] m_MtxLODTempCount = new int[RENDER_MAX_LOD_COUNT];
+    private readonly int[] m_MtxLODTempShadowCount = new int[RENDER_MAX_LOD_COUNT];
+
+    public PropertyId MShaderIdMurrethFoliageDistance => m_ShaderIDMurrethFoliageDistance;
+
+    public PropertyId MShaderIdMurrethFoliageDistanceSqr => m_ShaderIDMurrethFoliageDistanceSqr;
+
+    public PropertyId MShaderIdMurrethFoliageLod => m_ShaderIDMurrethFoliageLOD;
+
+    public PropertyId MShaderIdMurrethFoliageLod1 => m_ShaderIDMurrethFoliageLOD1;
+
+    /// <summary>What stays the same for all the trees of a type in one cull.</summary>
+    private readonly record struct TreePass(
+        FoliageType Type, FoliageTypeLODTree?[] Levels, PropertyBlock Block, float MaxDistance);
+
+    private void ProcessCellTree(FoliageCellDataRuntime cell, bool shadowOnly)
+    {
+        foreach (var (hash, trees) in CollectionsMarshal.AsSpan(cell.TypeHashLocationsRuntime))
+        {
+            if (!m_FoliageTypes.TryGetValue(hash, out var type) || type.m_RuntimeData?.m_LODDataTree is not [_, ..] levels)
+                continue;
+
+            float maxDistance = type.m_RenderInfo.m_MaxDistance;
+            var pass = new TreePass(type, levels, SetTreeMaterialPropertyBlock(type, maxDistance), maxDistance);
+            CullTrees(pass, trees, shadowOnly);
+            for (int level = 0; level < RENDER_MAX_LOD_COUNT; level++)
+            {
+                Flush(pass, level, ShadowCasting.Off);
+                Flush(pass, level, ShadowCasting.ShadowsOnly);
+            }
+        }
+    }
+
+    private void CullTrees(in TreePass pass, FoliageInstance[] trees, bool shadowOnly)
+    {
+        var type = pass.Type;
+        bool needsSwitch = type.m_Type == EFoliageType.SKELETON_SHRUB;
+        bool castsShadows = !Manager.IsTreeStaticShaodw;
+        float maxDistanceSqr = pass.MaxDistance * pass.MaxDistance;
+        foreach (ref readonly var tree in trees.AsSpan())
+        {
+            float distanceSqr = Vector3.DistanceSquared(m_CurrentFrameCameraPosition, tree.m_Position);
+            if (!(distanceSqr <= maxDistanceSqr) || (needsSwitch && !tree.isVisible))
+                continue;
+
+            int level = GetCurrentLOD(pass.Levels, distanceSqr);
+            if (!shadowOnly && IsInView(type.m_Bounds with { Center = type.m_Bounds.Center + tree.m_Position }))
+                Collect(pass, tree, type.m_EnableLOD2 ? level : type.m_EnableLOD1 ? Math.Min(level, 1) : 0, ShadowCasting.Off);
+            if (castsShadows)
+                TreeOnShadowCorrection(pass, tree, level);
+        }
+    }
+
+    private void TreeOnShadowCorrection(in TreePass pass, in FoliageInstance tree, int level)
+    {
+        var size = pass.Type.m_Bounds.Size * new Vector3(1, MathF.Max(MathF.Abs(tree.m_Matrix.M22), 1), 1);
+        if (Manager.IsTressShadowInCamera(tree.m_Position, size))
+            Collect(pass, tree, level, ShadowCasting.ShadowsOnly);
+    }
+
+    /// <summary>The first level that reaches past the tree, or else the last, whose end is never consulted.</summary>
+    private static int GetCurrentLOD(FoliageTypeLODTree?[] treeLods, float treeDistanceSqr)
+    {
+        int last = Math.Min(treeLods.Length, RENDER_MAX_LOD_COUNT) - 1;
+        for (int i = 0; i < last; i++)
+        {
+            if (treeLods[i] is { m_EndDistance: var end } && treeDistanceSqr < end * end)
+                return i;
+        }
+
+        return last;
+    }
+
+    private void Collect(in TreePass pass, in FoliageInstance tree, int level, ShadowCasting shadow)
+    {
+        var (batches, counts) = ScratchFor(shadow);
+        CopyTreeMatrix(tree.m_Matrix, out batches[level][counts[level]]);
+        if (++counts[level] == RENDER_BATCH_SIZE)
+            Flush(pass, level, shadow);
+    }
+
+    private void Flush(in TreePass pass, int level, ShadowCasting shadow)
+    {
+        var (batches, counts) = ScratchFor(shadow);
+        int count = counts[level];
+        counts[level] = 0;
+        if (count > 0)
+            IssueBatchLOD(batches[level], count, pass.Levels[level], pass.Block, shadow, pass.MaxDistance, level);
+    }
+
+    private (Matrix4x4[][] Batches, int[] Counts) ScratchFor(ShadowCasting shadow) => shadow == ShadowCasting.Off
+        ? (m_MtxLODTemp, m_MtxLODTempCount)
+        : (m_MtxLODTempShadow, m_MtxLODTempShadowCount);
+
+    private void IssueBatchLOD(
+        Matrix4x4[] batch, int count, FoliageTypeLODTree? lod, PropertyBlock mpb, ShadowCasting shadow,
+        float maxDistance, int lodIndex)
+    {
+        if (lod is null)
+            return;
+
+        Issue(lod.m_Mesh, lod.m_Materials, lod.mesh_is_leaves);
+
+        // One at a time a tree gets a single mesh, which is the second only where a level has no first.
+        if (m_Settings.m_DrawInstanced || !lod.m_Mesh.Exists())
+            Issue(lod.m_secondMesh, lod.m_secondMaterials, lod.second_mesh_is_leaves);
+
+        void Issue(Mesh? mesh, ReadOnlySpan<Material?> materials, bool isLeaves)
+        {
+            for (int subMesh = 0; mesh.Exists() && subMesh < Math.Min(mesh.SubMeshCount, materials.Length); subMesh++)
+            {
+                if (materials[subMesh] is not { IsAlive: true } material)
+                    continue;
+
+                if (m_Settings.m_DrawInstanced)
+                {
+                    Manager.AddRenderInfo(
+                        mesh, material, mpb, batch, maxDistance, m_CurrentFrameCameraPosition, count, lodIndex, shadow,
+                        isTree: true, TreeLayer, subMesh, isLeaves);
+                    continue;
+                }
+
+                foreach (ref readonly var matrix in batch.AsSpan(0, count))
+                    Manager.AddUnbatched(Unbatched(mesh, material, mpb) with { SubMesh = subMesh, Shadow = shadow, Matrix = matrix });
+            }
+        }
+    }
+
+    private UnbatchedDraw Unbatched(Mesh mesh, Material material, PropertyBlock block) =>
+        new(mesh, material, block, m_CurrentFrameLayer, m_CurrentFrameCameraDraw);
+
+    private static PropertyBlock SetTreeMaterialPropertyBlock(FoliageType type, float maxDistance)
+    {
+        var block = type.m_RuntimeData!.m_TypeMPB ??= new PropertyBlock();
+        block.SetFloat(m_ShaderIDMurrethFoliageDistance, maxDistance);
+        block.SetFloat(m_ShaderIDLOD0Coef, 0.1f);
+        block.SetVector(FoliageMaterialPool._SectorWPosInfoID, Vector4.Zero);
+        block.SetVector(FoliageMaterialPool._SectorMaskSelectorID, Vector4.One);
+        block.SetVector(FoliageMaterialPool._SectorUVScaleInfoID, Vector4.One);
+        block.SetFloat(m_ShaderIDMurrethFoliageLOD, type.m_EnableLOD1 ? type.m_LOD0EndDistance : maxDistance);
+        block.SetFloat(
+            m_ShaderIDMurrethFoliageLOD1, type.m_EnableLOD1 && type.m_EnableLOD2 ? type.m_LOD1EndDistance : maxDistance);
+        return block;
+    }
+
+    /// <summary>Copies the affine part, so that not even a matrix that was never built can project.</summary>
+    private static void CopyTreeMatrix(in Matrix4x4 source, out Matrix4x4 target)
+    {
+        target = source;
+        (target.M14, target.M24, target.M34, target.M44) = (0, 0, 0, 1);
+    }
+
+    private static Matrix4x4[][] NewLevelBatches() =>
+        [.. Enumerable.Range(0, RENDER_MAX_LOD_COUNT).Select(_ => new Matrix4x4[RENDER_BATCH_SIZE])];
+}

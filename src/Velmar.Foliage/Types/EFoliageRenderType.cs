@@ -1,0 +1,7 @@
+namespace MurrethFoliage;
+
+public enum EFoliageRenderType
+{
+    INSTANCED,
+    INSTANCED_INDIRECT,
+}
