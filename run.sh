@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# Builds what has changed and runs the game (--help lists its options) or, with "bench [FILTER]", the benchmarks.
+# Builds what has changed and runs the game (--help lists its options). Instead of options:
+#   publish --to DIR --version V [--key FILE]    writes an update for any static web server to serve
+#   bench [FILTER]                               measures the budgets
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
 "$root/scripts/install-packages.sh"
@@ -18,5 +20,6 @@ run() {
 
 case "${1:-}" in
   bench) run benchmarks/Velmar.Benchmarks Velmar.Benchmarks "${@:2}" ;;
+  publish) run game/Content Velmar.Content "$@" ;;
   *) run game/Player Velmar.Player "$@" ;;
 esac

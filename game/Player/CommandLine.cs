@@ -27,6 +27,10 @@ internal static class CommandLine
         "--data-dir", "DIR", "The folder for preferences, updates, logs and reports (default: the user's).",
         "a folder", FullPath);
 
+    private static readonly Option<string?> s_server = Define(
+        "--server", "URL", "Update from this resource server (default: play offline, from the package).",
+        "an http or https address", ParseServer);
+
     private static readonly Option<int?> s_frames = Define<int?>(
         "--frames", "N",
         "Quit after N frames of the scene, at a fixed step and seed; with exit code 1 if an exception or a fatal line "
@@ -40,7 +44,10 @@ internal static class CommandLine
     /// <summary>Plays with the options given, unless they ask for help or are wrong. Gives the exit code.</summary>
     public static int Run(string[] arguments, Func<PlayerOptions, int> play)
     {
-        var command = new RootCommand("Plays Velmar.") { s_scene, s_size, s_hour, s_dataFolder, s_frames, s_screenshot };
+        var command = new RootCommand("Plays Velmar.")
+        {
+            s_scene, s_size, s_hour, s_dataFolder, s_server, s_frames, s_screenshot,
+        };
         command.SetAction(parsed => play(Read(parsed)));
 
         var result = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -57,6 +64,7 @@ internal static class CommandLine
         Size = parsed.GetValue(s_size) ?? (1280, 720),
         Hour = parsed.GetValue(s_hour),
         DataFolder = parsed.GetValue(s_dataFolder) ?? UsersDataFolder(),
+        Server = parsed.GetValue(s_server),
         Frames = parsed.GetValue(s_frames),
         Screenshot = parsed.GetValue(s_screenshot),
     };
@@ -83,6 +91,11 @@ internal static class CommandLine
 
     private static int? ParseSide(string text) =>
         int.TryParse(text, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+
+    private static string? ParseServer(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url is { Scheme: "http" or "https", Query: "", Fragment: "" }
+            ? text
+            : null;
 
     private static string? FullPath(string text) => string.IsNullOrWhiteSpace(text) ? null : Path.GetFullPath(text);
 

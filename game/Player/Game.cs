@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Velmar.Platform.Desktop;
+using Velmar.Platform.Framework;
 
 namespace Velmar.Player;
 
@@ -36,6 +37,8 @@ internal static class Game
         Host.Start(settings);
         try
         {
+            if (options.Server is { } server)
+                UpdateFrom(server);
             SceneLoader.Load(FirstScene);
             RunFrames(window, counted);
             if (options.Screenshot is { } file)
@@ -47,6 +50,12 @@ internal static class Game
         }
 
         return counted is { Failed: true } ? ExitCode.Failure : ExitCode.Success;
+    }
+
+    private static void UpdateFrom(string server)
+    {
+        UpdateSettings.Current.ServerUrl = server;
+        ResourceSettings.Current.PlayMode = PlayMode.Host;
     }
 
     private static void RunFrames(DesktopWindow window, CountedRun? counted)

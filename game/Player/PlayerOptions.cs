@@ -12,6 +12,8 @@ internal sealed record PlayerOptions
 
     public required string DataFolder { get; init; }
 
+    public required string? Server { get; init; }
+
     public required int? Frames { get; init; }
 
     public required string? Screenshot { get; init; }

@@ -55,14 +55,14 @@ internal sealed class PlayerProcess : IDisposable
         return tool.StandardOutput.ReadToEnd().Trim();
     }
 
+    public bool HasSaid(string text) => _lines.Any(line => line.Contains(text));
+
     public void WaitForLine(string text)
     {
-        bool Seen() => _lines.Any(line => line.Contains(text));
-
-        SpinWait.SpinUntil(() => Seen() || _process.HasExited, s_patience);
+        SpinWait.SpinUntil(() => HasSaid(text) || _process.HasExited, s_patience);
         if (_process.HasExited)
             _process.WaitForExit();
-        Assert.True(Seen(), $"The player never said \"{text}\":\n{Output}");
+        Assert.True(HasSaid(text), $"The player never said \"{text}\":\n{Output}");
     }
 
     public void AssertExit(int code)
