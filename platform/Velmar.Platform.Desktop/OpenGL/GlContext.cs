@@ -30,10 +30,15 @@ public sealed unsafe class GlContext : IDisposable
             throw new DisplayException($"The graphics driver does not provide OpenGL 4.5: {reason}");
         }
 
+        Current = this;
         Api = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         SoftwareRenderer.TuneAllocatorFor(Api.GetStringS(StringName.Renderer));
         ReportErrors();
     }
+
+    /// <summary>The context that this thread's calls go to.</summary>
+    [field: ThreadStatic]
+    public static GlContext? Current { get; private set; }
 
     public GL Api { get; }
 
@@ -45,11 +50,17 @@ public sealed unsafe class GlContext : IDisposable
     public static GlContext CreateOffscreen() => new("", 16, 16, isOffscreen: true);
 
     /// <summary>Needed only by a thread that takes turns with several contexts.</summary>
-    public void MakeCurrent() => SDL_GL_MakeCurrent(Window, _context);
+    public void MakeCurrent()
+    {
+        SDL_GL_MakeCurrent(Window, _context);
+        Current = this;
+    }
 
     /// <summary>Frees every object that was made in the context.</summary>
     public void Dispose()
     {
+        if (Current == this)
+            Current = null;
         if (_context is not null)
             SDL_GL_DestroyContext(_context);
         if (Window is not null)
