@@ -26,7 +26,9 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     public bool CloseRequested { get; private set; }
 
-    /// <summary>Whether the end of a frame waits for the display's refresh, where the driver allows the choice.</summary>
+    /// <summary>
+    /// Whether the end of a frame waits for the display's refresh, where the driver allows the choice.
+    /// </summary>
     public bool WaitsForDisplay
     {
         get;
@@ -37,7 +39,9 @@ public sealed unsafe class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Hands what the player has done to <see cref="InputFeed"/>, and the window's size to the back buffer.</summary>
+    /// <summary>
+    /// Hands what the player has done to <see cref="InputFeed"/>, and the window's size to the back buffer.
+    /// </summary>
     public void PollEvents()
     {
         SDL_Event next;

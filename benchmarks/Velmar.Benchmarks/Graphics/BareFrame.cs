@@ -36,7 +36,8 @@ public sealed unsafe class BareFrame : IDisposable
         var other = GlContext.Current;
         _context.MakeCurrent();
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
-        _gl.DrawElementsInstanced(GLEnum.Triangles, (uint)BladeField.Triangles.Length, GLEnum.UnsignedInt, null, BladeField.Count);
+        _gl.DrawElementsInstanced(GLEnum.Triangles, (uint)BladeField.Triangles.Length, GLEnum.UnsignedInt, null,
+            BladeField.Count);
         _gl.Finish();
         other?.MakeCurrent();
     }

@@ -13,7 +13,8 @@ public static class BladeField
     public static readonly int[] Triangles = [0, 2, 1, 1, 2, 3, 2, 4, 3];
     public static readonly Matrix4x4[] Matrices = new Matrix4x4[Count];
     public static readonly Vector4[] Tints = new Vector4[Count];
-    public static readonly Matrix4x4 View = Projection.View(new(0, 8, -12), Quaternion.CreateFromYawPitchRoll(0, 0.3f, 0));
+    public static readonly Matrix4x4 View =
+        Projection.View(new(0, 8, -12), Quaternion.CreateFromYawPitchRoll(0, 0.3f, 0));
     public static readonly Matrix4x4 Lens = Projection.Perspective(60, (float)Width / Height, 0.3f, 200);
 
     static BladeField()
@@ -22,7 +23,8 @@ public static class BladeField
         for (var i = 0; i < Count; i++)
         {
             var place = new Vector3(random.NextSingle() * 50 - 25, 0, random.NextSingle() * 50);
-            Matrices[i] = Matrix4x4.CreateRotationY(random.NextSingle() * MathF.Tau) * Matrix4x4.CreateTranslation(place);
+            var heading = random.NextSingle() * MathF.Tau;
+            Matrices[i] = Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(place);
             Tints[i] = new(0.2f + 0.3f * random.NextSingle(), 0.7f, 0.15f, 1);
         }
     }

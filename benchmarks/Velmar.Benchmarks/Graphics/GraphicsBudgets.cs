@@ -12,7 +12,8 @@ public static class GraphicsBudgets
         using var host = TestHost.WithGpu(BladeField.Width, BladeField.Height);
         using var bare = new BareFrame();
         var mesh = new Mesh { Positions = BladeField.Positions, Triangles = BladeField.Triangles };
-        var material = new Material(Shader.Parse($"#pass Blade\n#cull off\ninstanced vec4 _Tint;\n{BladeField.ReadShader()}"));
+        var shader = Shader.Parse($"#pass Blade\n#cull off\ninstanced vec4 _Tint;\n{BladeField.ReadShader()}");
+        var material = new Material(shader);
         var block = new PropertyBlock();
 
         void Frame()

@@ -105,7 +105,7 @@ public sealed unsafe class GlContext : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
     }
 
-    private static void ReportError(GLEnum source, GLEnum type, int id, GLEnum severity, int length, nint text, nint _) =>
+    private static void ReportError(GLEnum source, GLEnum type, int id, GLEnum level, int length, nint text, nint _) =>
         Log.Error($"OpenGL error: {Marshal.PtrToStringUTF8(text, length)}");
 
     // The compiler's messages are left out: a program reports them itself, with file and line.
@@ -114,8 +114,8 @@ public sealed unsafe class GlContext : IDisposable
         Api.Enable(EnableCap.DebugOutput);
         Api.Enable(EnableCap.DebugOutputSynchronous);
         Api.DebugMessageControl(GLEnum.DontCare, GLEnum.DontCare, GLEnum.DontCare, 0, null, false);
-        Api.DebugMessageControl(GLEnum.DebugSourceApi, GLEnum.DebugTypeError, GLEnum.DontCare, 0, null, true);
-        Api.DebugMessageControl(GLEnum.DebugSourceApi, GLEnum.DebugTypeUndefinedBehavior, GLEnum.DontCare, 0, null, true);
+        foreach (var type in (GLEnum[])[GLEnum.DebugTypeError, GLEnum.DebugTypeUndefinedBehavior])
+            Api.DebugMessageControl(GLEnum.DebugSourceApi, type, GLEnum.DontCare, 0, null, true);
         Api.DebugMessageCallback(s_reportError, null);
     }
 }

@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Velmar.Platform.Desktop;
 
-/// <summary>A mesh's channels one after another in a vertex buffer, and its sub-meshes likewise in an index buffer.</summary>
+/// <summary>
+/// A mesh's channels one after another in a vertex buffer, and its sub-meshes likewise in an index buffer.
+/// </summary>
 internal sealed unsafe class GlMesh(GL gl, Mesh mesh)
 {
     private readonly uint _vertexBuffer = gl.CreateBuffer();

@@ -3,7 +3,9 @@ using Silk.NET.OpenGL;
 
 namespace Velmar.Platform.Desktop;
 
-/// <summary>A linked variant, and all that reflection says it reads. Units and bindings are handed out in order.</summary>
+/// <summary>
+/// A linked variant, and all that reflection says it reads. Units and bindings are handed out in order.
+/// </summary>
 internal sealed unsafe class GlProgram
 {
     private readonly GL _gl;
@@ -54,7 +56,8 @@ internal sealed unsafe class GlProgram
         for (var unit = 0; unit < _samplers.Count; unit++)
         {
             var (id, isShadow) = _samplers[unit];
-            _resources.BindTexture((uint)unit, inputs.GetTexture(id) ?? (isShadow ? _resources.EmptyShadowMap : Texture2D.Black));
+            var texture = inputs.GetTexture(id) ?? (isShadow ? _resources.EmptyShadowMap : Texture2D.Black);
+            _resources.BindTexture((uint)unit, texture);
         }
 
         for (var unit = 0; unit < _images.Count; unit++)
@@ -65,7 +68,8 @@ internal sealed unsafe class GlProgram
 
     private void BindImage(uint unit, Writable image, in ShaderInputs inputs)
     {
-        if ((inputs.GetTexture(image.Name) ?? inputs.GetTexture(image.Slot)) is not { Descriptor.AllowsRandomWrite: true } texture)
+        var texture = inputs.GetTexture(image.Name) ?? inputs.GetTexture(image.Slot);
+        if (texture is not { Descriptor.AllowsRandomWrite: true })
             throw new InvalidOperationException($"Shader {_variant} needs a random-write texture for {image.Name}.");
 
         var held = _resources.TextureOf(texture);
@@ -133,10 +137,13 @@ internal sealed unsafe class GlProgram
         }
     }
 
-    /// <summary>An image or a storage block, which is fed by its name or else by the binding that it declares.</summary>
+    /// <summary>
+    /// An image or a storage block, which is fed by its name or else by the binding that it declares.
+    /// </summary>
     private readonly record struct Writable(PropertyId Name, int DeclaredBinding)
     {
-        public PropertyId Slot =>
-            DeclaredBinding < ShaderInputs.RandomWriteSlotCount ? ShaderInputs.RandomWriteSlot(DeclaredBinding) : default;
+        public PropertyId Slot => DeclaredBinding < ShaderInputs.RandomWriteSlotCount
+            ? ShaderInputs.RandomWriteSlot(DeclaredBinding)
+            : default;
     }
 }

@@ -41,8 +41,9 @@ internal sealed unsafe class GlResources(GL gl)
         return handle;
     }
 
-    public uint FramebufferOf(in RenderTargets targets) =>
-        _framebuffers.TryGetValue(targets, out var handle) ? handle : _framebuffers[targets] = CreateFramebuffer(targets);
+    public uint FramebufferOf(in RenderTargets targets) => _framebuffers.TryGetValue(targets, out var handle)
+        ? handle
+        : _framebuffers[targets] = CreateFramebuffer(targets);
 
     public void BindTexture(uint unit, Texture texture)
     {

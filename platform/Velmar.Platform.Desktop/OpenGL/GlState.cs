@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Velmar.Platform.Desktop;
 
-/// <summary>The context's program and fixed-function state, so that a draw sets only what differs from the last.</summary>
+/// <summary>
+/// The context's program and fixed-function state, so that a draw sets only what differs from the last.
+/// </summary>
 internal sealed class GlState
 {
     private readonly GL _gl;

@@ -57,8 +57,9 @@ internal sealed unsafe class GlTexture
 
         // New storage is undefined, and a target that is read before it is drawn must give the same picture each run.
         var far = 1f;
+        var value = format.Channels == GLEnum.DepthComponent ? &far : null;
         if (_texture is RenderTexture)
-            _gl.ClearTexImage(handle, 0, format.Channels, format.Type, format.Channels == GLEnum.DepthComponent ? &far : null);
+            _gl.ClearTexImage(handle, 0, format.Channels, format.Type, value);
         return handle;
     }
 

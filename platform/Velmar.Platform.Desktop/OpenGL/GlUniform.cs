@@ -66,7 +66,9 @@ internal sealed unsafe class GlUniform
             Send();
     }
 
-    /// <summary>Fits the value to the uniform, cutting it or padding it with zeros, and says whether anything changed.</summary>
+    /// <summary>
+    /// Fits the value to the uniform, cutting it or padding it with zeros, and says whether anything changed.
+    /// </summary>
     private bool Take(PropertyValue value)
     {
         var changed = false;

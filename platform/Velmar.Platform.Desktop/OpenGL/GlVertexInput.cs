@@ -3,15 +3,20 @@ using Silk.NET.OpenGL;
 
 namespace Velmar.Platform.Desktop;
 
-/// <summary>Where a vertex input reads: so many floats at an offset, and again every stride. A stride of 0 repeats them.</summary>
+/// <summary>
+/// Where a vertex input reads: so many floats at an offset, and again every stride. A stride of 0 repeats them.
+/// </summary>
 internal readonly record struct VertexSource(uint Buffer, int Offset, int Width, int Stride);
 
-/// <summary>A program's vertex array. Every input that the program really reads has a buffer binding to itself.</summary>
+/// <summary>
+/// A program's vertex array. Every input that the program really reads has a buffer binding to itself.
+/// </summary>
 internal sealed unsafe class GlVertexInput
 {
     private const int MatrixWidth = 16;
 
-    private static readonly Matrix4x4 s_identity = Matrix4x4.Identity;
+    private static readonly float[] s_identity = [1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1];
+    private static readonly float[] s_zero = [0, 0, 0, 0];
 
     private readonly GL _gl;
     private readonly uint _fallbacks;
@@ -64,7 +69,7 @@ internal sealed unsafe class GlVertexInput
             ? new(MemoryMarshal.Cast<Matrix4x4, float>(call.Matrices), MatrixWidth)
             : values.GetValue(input.Id);
         if (!value.Exists)
-            value = input.IsMatrix ? new(MemoryMarshal.Cast<Matrix4x4, float>(new(in s_identity)), MatrixWidth) : new([0, 0, 0, 0], 4);
+            value = input.IsMatrix ? new(s_identity, MatrixWidth) : new(s_zero, 4);
 
         var steps = value.IsArray || value.Count > 1;
         if (steps && value.Count < call.InstanceCount)
@@ -83,9 +88,10 @@ internal sealed unsafe class GlVertexInput
     {
         for (var column = 0u; column < (input.IsMatrix ? 4 : 1); column++)
         {
-            _gl.EnableVertexArrayAttrib(Handle, input.Location + column);
-            _gl.VertexArrayAttribBinding(Handle, input.Location + column, binding);
-            _gl.VertexArrayAttribFormat(Handle, input.Location + column, 4, GLEnum.Float, false, column * (uint)sizeof(Vector4));
+            var location = input.Location + column;
+            _gl.EnableVertexArrayAttrib(Handle, location);
+            _gl.VertexArrayAttribBinding(Handle, location, binding);
+            _gl.VertexArrayAttribFormat(Handle, location, 4, GLEnum.Float, false, column * (uint)sizeof(Vector4));
         }
 
         _gl.VertexArrayBindingDivisor(Handle, binding, input.Channel is null ? 1u : 0);

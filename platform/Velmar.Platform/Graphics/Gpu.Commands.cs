@@ -58,7 +58,8 @@ public static partial class Gpu
             Cull = call.Cull ?? (material.IsTwoSided ? CullMode.Off : pass.State.Cull),
             IsMirrored = InvertCulling,
         };
-        var inputs = new ShaderInputs(call.Block, material.Values, material.Shader?.File.Defaults, call.Shader?.File.Defaults);
+        var inputs = new ShaderInputs(
+            call.Block, material.Values, material.Shader?.File.Defaults, call.Shader?.File.Defaults);
         device.Draw(call, pass.SelectVariant(material.KeywordSet), state, inputs);
     }
 
@@ -79,7 +80,9 @@ public static partial class Gpu
         Draw(DrawCall.Procedural(material ?? s_copyMaterial, pass, Topology.Triangles, 3, block: s_blitBlock));
     }
 
-    /// <summary>Copies stored colour and depth, where both textures have them, with no shader and no change of target.</summary>
+    /// <summary>
+    /// Copies stored colour and depth, where both textures have them, with no shader and no change of target.
+    /// </summary>
     public static void Copy(RenderTexture source, RenderTexture destination)
     {
         CheckAlive(source);
@@ -126,7 +129,7 @@ public static partial class Gpu
         return !mesh.GetIndices(call.SubMesh).IsEmpty;
     }
 
-    private static void CheckAlive(RenderTexture texture)
+    internal static void CheckAlive(RenderTexture texture)
     {
         if (!texture.IsAlive)
             throw new ObjectDisposedException(texture.Name, "The render texture has been destroyed.");

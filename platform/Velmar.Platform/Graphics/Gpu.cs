@@ -1,6 +1,8 @@
 namespace Velmar.Platform.Graphics;
 
-/// <summary>The device in use and the commands that run on it at once. Only the thread that attached it may call.</summary>
+/// <summary>
+/// The device in use and the commands that run on it at once. Only the thread that attached it may call.
+/// </summary>
 public static partial class Gpu
 {
     private static IGraphicsDevice? s_device;

@@ -76,7 +76,8 @@ public sealed class RecordingDevice : IGraphicsDevice
 
         var draw = _draws.Add();
         draw.Capture(call);
-        (draw.Program, draw.State, draw.Targets, draw.Viewport, draw.Sample) = (program, state, _targets, _viewport, Sample);
+        (draw.Program, draw.State, draw.Sample) = (program, state, Sample);
+        (draw.Targets, draw.Viewport) = (_targets, _viewport);
     }
 
     public void Dispatch(ShaderVariant kernel, in ShaderInputs inputs, int groupsX, int groupsY, int groupsZ) =>
@@ -86,7 +87,8 @@ public sealed class RecordingDevice : IGraphicsDevice
 
     public void Write(GpuBuffer buffer, int offset, ReadOnlySpan<byte> data) => data.CopyTo(BytesOf(buffer)[offset..]);
 
-    public void Read(GpuBuffer buffer, int offset, Span<byte> data) => BytesOf(buffer).Slice(offset, data.Length).CopyTo(data);
+    public void Read(GpuBuffer buffer, int offset, Span<byte> data) =>
+        BytesOf(buffer).Slice(offset, data.Length).CopyTo(data);
 
     public IPendingRead BeginRead(RenderTexture source) => new BlankRead(!FailsReads);
 

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Velmar.Platform.Graphics;
 
-/// <summary>A draw kept for later, with its own copy of the matrices and the block. The material is not copied.</summary>
+/// <summary>
+/// A draw kept for later, with its own copy of the matrices and the block. The material is not copied.
+/// </summary>
 public class CapturedDraw
 {
     public Mesh? Mesh { get; private set; }
@@ -14,7 +16,9 @@ public class CapturedDraw
     public Topology Topology { get; private set; }
     public GpuBuffer? Arguments { get; private set; }
 
-    /// <summary>The matrices live here too, so that like any array of a block they reach the device once a frame.</summary>
+    /// <summary>
+    /// The matrices live here too, so that like any array of a block they reach the device once a frame.
+    /// </summary>
     public PropertyBlock Block { get; } = new();
 
     public ReadOnlySpan<Matrix4x4> Matrices => Block.GetMatrices(ShaderVariant.ObjectToWorld);

@@ -5,7 +5,9 @@ public sealed partial class CommandBuffer
     /// <summary>Record a change of a global by setting it here; do not keep the block.</summary>
     public PropertyBlock Globals => ValuesFor(ShaderGlobals.Values);
 
-    /// <summary>Without a depth target the colour target's own depth serves. The viewport becomes the whole target.</summary>
+    /// <summary>
+    /// Without a depth target the colour target's own depth serves. The viewport becomes the whole target.
+    /// </summary>
     public void SetTarget(TargetId color, TargetId depth = default) => SetTargets([color], depth);
 
     public void SetTargets(ReadOnlySpan<TargetId> colors, TargetId depth)
@@ -23,7 +25,8 @@ public sealed partial class CommandBuffer
         _commands.Add(new(Operation.Clear) { Color = color, Depth = depth });
 
     /// <inheritdoc cref="TemporaryTextures.GetNamed"/>
-    public void GetTemporary(PropertyId id, in TextureDescriptor descriptor, TextureFilter filter = TextureFilter.Bilinear) =>
+    public void GetTemporary(PropertyId id, in TextureDescriptor descriptor,
+        TextureFilter filter = TextureFilter.Bilinear) =>
         _commands.Add(new(Operation.GetTemporary) { Id = id, Descriptor = descriptor, X = (int)filter });
 
     public void ReleaseTemporary(PropertyId id) => _commands.Add(new(Operation.ReleaseTemporary) { Id = id });
@@ -43,7 +46,8 @@ public sealed partial class CommandBuffer
         PropertyBlock? block = null) => Draw(new(mesh, subMesh, material, pass, matrices, block));
 
     public void DrawProcedural(Material material, int pass, Topology topology, int vertexCount, int instanceCount = 1,
-        PropertyBlock? block = null) => Draw(DrawCall.Procedural(material, pass, topology, vertexCount, instanceCount, block));
+        PropertyBlock? block = null) =>
+        Draw(DrawCall.Procedural(material, pass, topology, vertexCount, instanceCount, block));
 
     /// <inheritdoc cref="Gpu.Blit"/>
     public void Blit(TargetId source, TargetId destination, Material? material = null, int pass = 0) =>
@@ -62,7 +66,9 @@ public sealed partial class CommandBuffer
     public void SetRandomWriteTarget(int slot, TargetId texture) =>
         SetGlobalTexture(ShaderInputs.RandomWriteSlot(slot), texture);
 
-    /// <summary>Feeds the storage block with this layout binding, in shaders that are given no buffer by its name.</summary>
+    /// <summary>
+    /// Feeds the storage block with this layout binding, in shaders that are given no buffer by its name.
+    /// </summary>
     public void SetRandomWriteTarget(int slot, GpuBuffer buffer) =>
         Globals.SetBuffer(ShaderInputs.RandomWriteSlot(slot), buffer);
 

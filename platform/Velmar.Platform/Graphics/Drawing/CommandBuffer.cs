@@ -92,7 +92,8 @@ public sealed partial class CommandBuffer(string name = "")
                 Gpu.Draw(draw.ToCall(draw.Pass));
                 break;
             case Operation.Blit:
-                Gpu.Blit(command.Source.Resolve(), command.Target.ResolveTarget(), (Material?)command.Subject, command.X);
+                var source = command.Source.IsEmpty ? null : command.Source.Require<Texture>();
+                Gpu.Blit(source, command.Target.ResolveTarget(), (Material?)command.Subject, command.X);
                 break;
             case Operation.Dispatch:
                 Gpu.Dispatch((ComputeShader)command.Subject!, command.W, command.X, command.Y, command.Z);
@@ -114,7 +115,9 @@ public sealed partial class CommandBuffer(string name = "")
         return new(colors[..command.Y], command.Target.IsEmpty ? null : command.Target.ResolveTarget());
     }
 
-    /// <summary>A block that will be merged into the destination. A run of values for one destination shares it.</summary>
+    /// <summary>
+    /// A block that will be merged into the destination. A run of values for one destination shares it.
+    /// </summary>
     private PropertyBlock ValuesFor(PropertyBlock destination)
     {
         if (_commands is not [.., { Operation: Operation.SetValues } last] || last.Subject != destination)

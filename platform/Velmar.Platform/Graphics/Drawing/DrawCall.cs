@@ -12,11 +12,15 @@ public ref struct DrawCall
     public Material Material;
     public int Pass;
 
-    /// <summary>Replaces the material's shader and keeps its values and keywords. The pass is one of this shader's.</summary>
+    /// <summary>
+    /// Replaces the material's shader and keeps its values and keywords. The pass is one of this shader's.
+    /// </summary>
     public Shader? Shader;
     public PropertyBlock? Block;
 
-    /// <summary>Object to world, for each instance. Without any, the block's "inObjectToWorld" or else the identity serves.</summary>
+    /// <summary>
+    /// Object to world, for each instance. Without any, the block's "inObjectToWorld" or else the identity serves.
+    /// </summary>
     public ReadOnlySpan<Matrix4x4> Matrices;
     public int InstanceCount;
 
@@ -26,7 +30,9 @@ public ref struct DrawCall
     /// <summary>Of a procedural draw.</summary>
     public Topology Topology;
 
-    /// <summary>Makes the draw indirect: five uints give index count, instance count, first index, base vertex and 0.</summary>
+    /// <summary>
+    /// Makes the draw indirect: five uints give index count, instance count, first index, base vertex and 0.
+    /// </summary>
     public GpuBuffer? Arguments;
 
     /// <summary>Replaces the pass's depth state.</summary>

@@ -15,7 +15,8 @@ public static class DrawQueue
     public static ReadOnlySpan<QueuedDraw> LastFrame => s_items.First(s_lastFrameCount);
 
     public static void Mesh(Mesh mesh, int subMesh, Material material, in Matrix4x4 matrix, PropertyBlock? block = null,
-        ShadowCasting shadows = ShadowCasting.On, bool receiveShadows = true, int layer = 0, HostObject? camera = null) =>
+        ShadowCasting shadows = ShadowCasting.On, bool receiveShadows = true, int layer = 0,
+        HostObject? camera = null) =>
         Instanced(mesh, subMesh, material, new(in matrix), block, shadows, receiveShadows, layer, camera,
             mesh.Bounds.Transformed(matrix));
 

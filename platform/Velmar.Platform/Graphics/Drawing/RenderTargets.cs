@@ -14,7 +14,9 @@ public readonly struct RenderTargets : IEquatable<RenderTargets>
     {
     }
 
-    /// <summary>A depth-only texture among the colours keeps its location, and what is written there is dropped.</summary>
+    /// <summary>
+    /// A depth-only texture among the colours keeps its location, and what is written there is dropped.
+    /// </summary>
     public RenderTargets(ReadOnlySpan<RenderTexture> colors, RenderTexture? depth)
     {
         if (colors.Length is 0 or > MaxColors)

@@ -19,6 +19,8 @@ public readonly record struct TargetId(Texture? Texture, PropertyId Name = defau
         ? Gpu.BackBuffer
         : Texture ?? TemporaryTextures.FindNamed(Name) ?? ShaderGlobals.Values.GetTexture(Name);
 
-    internal RenderTexture ResolveTarget() => Resolve() as RenderTexture
-        ?? throw new InvalidOperationException($"There is no render texture \"{Texture?.Name ?? Name.Name}\".");
+    internal RenderTexture ResolveTarget() => Require<RenderTexture>();
+
+    internal T Require<T>() where T : Texture => Resolve() as T
+        ?? throw new InvalidOperationException($"There is no {typeof(T).Name} \"{Texture?.Name ?? Name.Name}\".");
 }

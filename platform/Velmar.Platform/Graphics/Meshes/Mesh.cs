@@ -92,7 +92,8 @@ public sealed class Mesh : Asset
         return stored.Data.AsSpan(0, stored.Length);
     }
 
-    public ReadOnlySpan<int> GetIndices(int subMesh) => _subMeshes[subMesh].Indices.AsSpan(0, _subMeshes[subMesh].Length);
+    public ReadOnlySpan<int> GetIndices(int subMesh) =>
+        _subMeshes[subMesh].Indices.AsSpan(0, _subMeshes[subMesh].Length);
 
     public Topology GetTopology(int subMesh) => _subMeshes[subMesh].Topology;
 
@@ -143,7 +144,9 @@ public sealed class Mesh : Asset
         Normals = normals;
     }
 
-    /// <summary>Throws where a draw would read past the vertices. Channels are set one by one, so only a draw can tell.</summary>
+    /// <summary>
+    /// Throws where a draw would read past the vertices. Channels are set one by one, so only a draw can tell.
+    /// </summary>
     internal void CheckConsistent()
     {
         if (_checkedVersion == Version)

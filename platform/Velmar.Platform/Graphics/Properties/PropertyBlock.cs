@@ -111,7 +111,9 @@ public sealed class PropertyBlock
     /// <summary>Takes every value of the source and keeps its own others.</summary>
     public void Merge(PropertyBlock source) => Merge(source, [], 0);
 
-    /// <summary>As <see cref="Merge(PropertyBlock)"/>, but cuts the per-instance arrays to the instances drawn.</summary>
+    /// <summary>
+    /// As <see cref="Merge(PropertyBlock)"/>, but cuts the per-instance arrays to the instances drawn.
+    /// </summary>
     internal void Merge(PropertyBlock source, ReadOnlySpan<PropertyId> perInstance, int instanceCount)
     {
         var perInstanceIds = MemoryMarshal.Cast<PropertyId, int>(perInstance);

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Velmar.Platform.Graphics;
 
-/// <summary>Where a draw or a dispatch finds its values: a few blocks, of which the first to have a name wins.</summary>
+/// <summary>
+/// Where a draw or a dispatch finds its values: a few blocks, of which the first to have a name wins.
+/// </summary>
 public readonly struct ShaderInputs
 {
     public const int RandomWriteSlotCount = 8;

@@ -89,7 +89,8 @@ public sealed class Material : Asset
     public void SetColor(PropertyId id, Color value) =>
         Set(id, new() { Kind = SavedKind.Color, Value = value.ToVector() });
 
-    public void SetTexture(PropertyId id, Texture? value) => Set(id, new() { Kind = SavedKind.Texture, Texture = value });
+    public void SetTexture(PropertyId id, Texture? value) =>
+        Set(id, new() { Kind = SavedKind.Texture, Texture = value });
 
     /// <summary>Sets the texture's "_ST" vector, which is (1, 1, 0, 0) until then.</summary>
     public void SetTiling(string texture, Vector2 scale, Vector2 offset = default) =>
@@ -163,7 +164,9 @@ public sealed class Material : Asset
         _keywordSet = null;
     }
 
-    /// <summary>The shader, whose absence is reported the first time that it keeps something from being drawn.</summary>
+    /// <summary>
+    /// The shader, whose absence is reported the first time that it keeps something from being drawn.
+    /// </summary>
     internal Shader? ShaderToDraw()
     {
         if (Shader is null && !_reportedMissingShader)

@@ -26,7 +26,9 @@ public static partial class ShaderLibrary
 
     private static Dictionary<string, string> Paths => s_paths ??= IndexSource();
 
-    /// <summary>The parsed file, or null when there is none. A faulty file is reported once and counts as none.</summary>
+    /// <summary>
+    /// The parsed file, or null when there is none. A faulty file is reported once and counts as none.
+    /// </summary>
     internal static ShaderFile? Find(string name)
     {
         lock (s_files)

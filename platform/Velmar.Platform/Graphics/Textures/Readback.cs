@@ -17,16 +17,18 @@ public static class Readback
     public static byte[] ReadBytes(RenderTexture source)
     {
         var bytes = new byte[source.Descriptor.ByteCount];
-        using var read = Gpu.Device.BeginRead(source);
+        using var read = Begin(source);
         return read.TryFinish(bytes) ? bytes : throw new InvalidOperationException($"\"{source.Name}\" cannot be read.");
     }
 
-    /// <summary>Reads the texture as it is now. A later frame calls back, on the main thread and in order of request.</summary>
+    /// <summary>
+    /// Reads the texture as it is now. A later frame calls back, on the main thread and in order of request.
+    /// </summary>
     public static void Request(RenderTexture source, Action<ReadbackResult> completed)
     {
         if (!Gpu.Capabilities.SupportsAsyncReadback)
             throw new NotSupportedException("The device cannot read textures back asynchronously.");
-        s_pending.Enqueue(new(Gpu.Device.BeginRead(source), source.Descriptor, completed));
+        s_pending.Enqueue(new(Begin(source), source.Descriptor, completed));
     }
 
     /// <summary>Blocks until every request has been answered and its callback has run.</summary>
@@ -40,6 +42,12 @@ public static class Readback
     {
         for (var left = s_pending.Count; left > 0 && s_pending.TryPeek(out var next) && next.Read.IsReady; left--)
             Deliver(s_pending.Dequeue());
+    }
+
+    private static IPendingRead Begin(RenderTexture source)
+    {
+        Gpu.CheckAlive(source);
+        return Gpu.Device.BeginRead(source);
     }
 
     private static void Deliver(Pending pending)
@@ -58,5 +66,6 @@ public static class Readback
         }
     }
 
-    private readonly record struct Pending(IPendingRead Read, TextureDescriptor Descriptor, Action<ReadbackResult> Completed);
+    private readonly record struct Pending(
+        IPendingRead Read, TextureDescriptor Descriptor, Action<ReadbackResult> Completed);
 }

@@ -23,7 +23,9 @@ public sealed class RenderTexture : Texture
     /// <summary>Whether the texture holds memory on the device.</summary>
     public bool IsCreated => Gpu.HasDevice && Gpu.Device.Holds(this);
 
-    /// <summary>Keeps the texture if it matches the descriptor; else destroys it, makes a new one and returns true.</summary>
+    /// <summary>
+    /// Keeps the texture if it matches the descriptor; else destroys it, makes a new one and returns true.
+    /// </summary>
     public static bool AllocateIfNeeded([NotNull] ref RenderTexture? texture, in TextureDescriptor descriptor,
         TextureFilter filter = TextureFilter.Bilinear, TextureWrap wrap = TextureWrap.Clamp, string name = "")
     {

@@ -32,7 +32,9 @@ public static class TemporaryTextures
         s_free.Add((texture, s_frame));
     }
 
-    /// <summary>A temporary that is also the global texture of that name. The end of the frame releases it at the latest.</summary>
+    /// <summary>
+    /// A temporary that is also the global texture of that name. The end of the frame releases it at the latest.
+    /// </summary>
     public static RenderTexture GetNamed(PropertyId name, in TextureDescriptor descriptor,
         TextureFilter filter = TextureFilter.Bilinear)
     {

@@ -31,7 +31,9 @@ public abstract class Texture : Asset
 
     public TextureWrap Wrap { get => _wrap; set => _wrap = value; }
 
-    /// <summary>(1 / width, 1 / height, width, height), which a shader finds under the texture's name + "_TexelSize".</summary>
+    /// <summary>
+    /// (1 / width, 1 / height, width, height), which a shader finds under the texture's name + "_TexelSize".
+    /// </summary>
     public Vector4 TexelSize => new(1f / Width, 1f / Height, Width, Height);
 
     protected override void OnDestroy() => Gpu.Release(this);

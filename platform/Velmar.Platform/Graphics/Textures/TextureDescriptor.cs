@@ -7,7 +7,9 @@ public record struct TextureDescriptor
     public int Height;
     public TextureFormat Format;
 
-    /// <summary>The least precision of a render texture's own depth buffer; 0 for none. Depth formats always have one.</summary>
+    /// <summary>
+    /// The least precision of a render texture's own depth buffer; 0 for none. Depth formats always have one.
+    /// </summary>
     public int DepthBits;
 
     /// <summary>The 8-bit colour channels hold sRGB, which shaders read and write as linear.</summary>

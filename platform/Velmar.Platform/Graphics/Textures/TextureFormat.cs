@@ -17,7 +17,9 @@ public enum TextureFormat
     RInt,
     RUInt,
 
-    /// <summary>Depth and no colour. A shader reads it from the red channel, 0 at the near plane and 1 at the far.</summary>
+    /// <summary>
+    /// Depth and no colour. A shader reads it from the red channel, 0 at the near plane and 1 at the far.
+    /// </summary>
     Depth,
 
     /// <summary>Depth that is read through a sampler2DShadow, which compares it and filters the results.</summary>
