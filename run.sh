@@ -12,7 +12,8 @@ run() {
   if [ ! -e "$output/.built" ] ||
     [ -n "$(find "$root"/{platform,src,game,tests,benchmarks,*.props} -newer "$output/.built" -print -quit)" ]; then
     mkdir -p "$root/artifacts" && touch "$started"
-    dotnet build "$root/$1" -c Release --nologo -v quiet -clp:NoSummary
+    echo "Building $2" >&2
+    dotnet msbuild "$root/$1" -restore -m -p:Configuration=Release -nologo -v:quiet >&2
     mv "$started" "$output/.built"
   fi
   exec dotnet "$output/$2.dll" "${@:3}"

@@ -16,8 +16,7 @@ internal static class Game
         {
             return PlayInWindow(options);
         }
-        catch (Exception error) when (
-            error is DisplayException or AssetException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is DisplayException or AssetException or IOException)
         {
             Console.Error.WriteLine(error.Message);
             return ExitCode.Failure;
@@ -27,6 +26,7 @@ internal static class Game
     private static int PlayInWindow(PlayerOptions options)
     {
         var settings = options.ToHostSettings();
+        Write($"the data folder \"{settings.DataFolder}\"", () => Directory.CreateDirectory(settings.DataFolder));
         ApplicationPackage.Open(Path.Combine(AppContext.BaseDirectory, PackageFile));
         ShaderLibrary.Source = new PackageShaderSource();
 
@@ -80,7 +80,19 @@ internal static class Game
     private static void SaveScreenshot(string file)
     {
         var picture = Gpu.CaptureScreen();
-        AtomicFile.Write(file, ImageCodec.EncodePng(picture));
+        Write($"the screenshot \"{file}\"", () => AtomicFile.Write(file, ImageCodec.EncodePng(picture)));
         picture.DestroyNow();
+    }
+
+    private static void Write(string what, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Cannot write {what}: {error.Message}", error);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Velmar.Game.Tests;
 
 public sealed class PlayerTests
@@ -47,6 +49,26 @@ public sealed class PlayerTests
 
         player.AssertExit(1);
         Assert.Contains("xvfb-run", Assert.Single(player.Lines));
+    }
+
+    // The first is missed before any frame; the second makes a callback throw, and the scene is then never reached.
+    [Theory]
+    [InlineData("Scenes/startup")]
+    [InlineData("Settings/Procedures")]
+    public void A_counted_run_that_lacks_an_asset_names_it_and_fails(string asset)
+    {
+        using var copy = new TemporaryFolder();
+        foreach (var file in Directory.GetFiles(PlayerProcess.Folder))
+            File.Copy(file, copy[Path.GetFileName(file)]);
+        Directory.CreateSymbolicLink(copy["runtimes"], Path.Combine(PlayerProcess.Folder, "runtimes"));
+        using (var package = ZipFile.Open(copy["velmar.zip"], ZipArchiveMode.Update))
+            package.GetEntry($"objects/{asset}")!.Delete();
+
+        using var player = new PlayerProcess(
+            ["--size", "64x64", "--frames", "5"], start => start.ArgumentList[0] = copy["Velmar.Player.dll"]);
+
+        player.AssertExit(1);
+        Assert.Contains($"at \"{asset}\"", player.Output);
     }
 
     [Fact]

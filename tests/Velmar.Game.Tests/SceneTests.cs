@@ -8,9 +8,11 @@ public sealed class SceneTests
         using var host = RunningGame.Start(GameScenes.Gallery);
         Assert.Equal("gallery", World.ActiveScene.Name);
 
+        (Key, string)[] keys = [(Key.F1, "meadow"), (Key.F2, "crowd"), (Key.F3, "gallery"), (Key.F4, "effects")];
+
         int GoRound()
         {
-            foreach (var (key, scene) in new[] { (Key.F1, "meadow"), (Key.F2, "crowd"), (Key.F3, "gallery"), (Key.F4, "effects") })
+            foreach (var (key, scene) in keys)
             {
                 host.Press(key);
                 host.Run(3);

@@ -6,7 +6,8 @@ namespace Velmar.Content.Staging;
 internal static class Stage
 {
     /// <summary>The material of whatever carries its colours in its vertices.</summary>
-    public static Material Painted(ContentBuilder content) => content.Shared("Materials/Painted", () => new Material("Lit"));
+    public static Material Painted(ContentBuilder content) =>
+        content.Shared("Materials/Painted", () => new Material("Lit"));
 
     public static Camera AddCamera(this SceneBuilder scene, PipelineSettings pipeline, Vector3 position, Vector3 target)
     {
@@ -19,7 +20,8 @@ internal static class Stage
     /// <summary>An afternoon sun from behind the left shoulder of a camera that looks along z, and a plain sky.</summary>
     public static SceneLighting AddDaylight(this SceneBuilder scene)
     {
-        var sun = scene.Add("Sun", angles: new Vector3(40, 60, 0)).Add(new Light { Color = Palette.Sunlight, Intensity = 1.3f });
+        var sun = scene.Add("Sun", angles: new Vector3(40, 60, 0))
+            .Add(new Light { Color = Palette.Sunlight, Intensity = 1.3f });
         return scene.Add("Lighting").Add(new SceneLighting { Sun = sun, Sky = new Material("Gradient Sky") });
     }
 
@@ -36,5 +38,6 @@ internal static class Stage
     /// <summary>An object that shows a model in its vertex colours.</summary>
     public static MeshRenderer AddProp(
         this SceneBuilder scene, string name, MeshBuilder model, Vector3 position = default, Vector3 angles = default) =>
-        scene.Add(name, position, angles).Add(new MeshRenderer { Mesh = model.ToMesh(name), Material = Painted(scene.Content) });
+        scene.Add(name, position, angles)
+            .Add(new MeshRenderer { Mesh = model.ToMesh(name), Material = Painted(scene.Content) });
 }

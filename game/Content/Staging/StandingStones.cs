@@ -20,9 +20,9 @@ internal static class StandingStones
             AddRock(model, Matrix4x4.Trs(OnGround(new Vector2(sin, cos) * Radius), lean, size), seed: i);
         }
 
-        var middle = OnGround(Vector2.Zero);
-        AddRock(model, Matrix4x4.Trs(middle, Quaternion.Identity, new Vector3(1.2f, 0.6f, 1.1f)), Count);
-        AddRock(model, Matrix4x4.Trs(middle + Vector3.Up * 0.6f, Quaternion.Identity, new Vector3(0.7f, 0.3f, 0.6f)), Count + 1);
+        var (foot, cap) = (OnGround(Vector2.Zero), OnGround(Vector2.Zero) + Vector3.Up * 0.6f);
+        AddRock(model, Matrix4x4.Trs(foot, Quaternion.Identity, new Vector3(1.2f, 0.6f, 1.1f)), seed: Count);
+        AddRock(model, Matrix4x4.Trs(cap, Quaternion.Identity, new Vector3(0.7f, 0.3f, 0.6f)), seed: Count + 1);
         scene.AddProp("Standing stones", model, new Vector3(centre.X, 0, centre.Y));
     }
 

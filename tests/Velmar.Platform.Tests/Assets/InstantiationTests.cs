@@ -69,6 +69,7 @@ public sealed class InstantiationTests
         destroyed.DestroyNow();
 
         Assert.Throws<ArgumentException>(() => destroyed.Instantiate());
-        Assert.Contains("Shape", Assert.Throws<NotSupportedException>(() => new Almanac { Shapes = [looped] }.Instantiate()).Message);
+        var error = Assert.Throws<NotSupportedException>(() => new Almanac { Shapes = [looped] }.Instantiate());
+        Assert.Contains("Shape", error.Message);
     }
 }

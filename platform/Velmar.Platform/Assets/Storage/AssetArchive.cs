@@ -40,7 +40,9 @@ internal sealed class AssetArchive
     }
 
     public IEnumerable<string> PathsIn(string folder) =>
-        _entries.Keys.Where(name => name.StartsWith(folder, StringComparison.Ordinal)).Select(name => name[folder.Length..]);
+        from name in _entries.Keys
+        where name.StartsWith(folder, StringComparison.Ordinal)
+        select name[folder.Length..];
 
     public bool Has(string entryName) => _entries.ContainsKey(entryName);
 

@@ -25,7 +25,8 @@ internal sealed class ByteReader(ReadOnlyMemory<byte> bytes)
     public void ReadImages<T>(Span<T> values)
     {
         var source = Take(values.Length * Unsafe.SizeOf<T>());
-        source.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.As<T, byte>(ref MemoryMarshal.GetReference(values)), source.Length));
+        ref var first = ref Unsafe.As<T, byte>(ref MemoryMarshal.GetReference(values));
+        source.CopyTo(MemoryMarshal.CreateSpan(ref first, source.Length));
     }
 
     public int ReadNumber()
