@@ -53,7 +53,7 @@ public sealed partial class RenderContext
         Cull(targets.Width, targets.Height);
         Gpu.SetTargets(targets);
         if (Camera.Clear != CameraClear.Nothing)
-            Gpu.Clear(new Color(Camera.Background.ToLinear()), depth: 1);
+            Gpu.Clear(Camera.Background, depth: 1);
         _visible.DrawReplaced(shader, tag);
     }
 
@@ -142,7 +142,7 @@ public sealed partial class RenderContext
 
         Gpu.BeginSample("Pre-pass");
         BindCamera(color, depth);
-        Gpu.Clear(withNormals ? Color.Gray : null, depth: 1);
+        Gpu.Clear(withNormals ? Color.FromLinear(new(0.5f, 0.5f, 0.5f, 1)) : null, depth: 1);
         DrawRenderers(new DrawSettings(withNormals ? PassTags.DepthNormals : PassTags.DepthOnly) { Queues = QueueRange.Opaque });
         Gpu.EndSample();
     }

@@ -151,7 +151,7 @@ public static class RenderPipeline
             Gpu.Blit(camera.Target, color);
 
         Gpu.SetTarget(color, depth);
-        Gpu.Clear(keepsPicture ? null : new Color(camera.Background.ToLinear()), depth: 1);
+        Gpu.Clear(keepsPicture ? null : camera.Background, depth: 1);
     }
 
     private static void Resolve(Camera camera, RenderTexture color)
