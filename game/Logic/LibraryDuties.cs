@@ -11,8 +11,10 @@ public sealed class LibraryDuties : Component
 {
     protected override void OnCreate()
     {
-        Layers.SetName((int)UserLayer.Layer_Grass, "Grass");
-        Layers.SetName((int)UserLayer.Layer_Tree, "Tree");
+        // The library looks layers up by name: those of grass and trees, and those that count as ground.
+        foreach (var layer in Enum.GetValues<UserLayer>())
+            Layers.SetName((int)layer, layer.ToString()["Layer_".Length..]);
+
         ILogSystem.DoStart();
         ICameraHelper.Instance?.Init();
     }
