@@ -11,7 +11,7 @@ internal static class LauncherArt
     private static readonly SKColor s_haze = new(0xFFF3C9A0);
     private static readonly SKPoint s_sun = new(1400, 545);
 
-    public static Texture2D Valley() => Paint(Width, Height, canvas =>
+    public static Texture2D Valley() => Paint(Width, Height, mips: false, canvas =>
     {
         var random = new Random(11);
         Sky(canvas);
@@ -23,7 +23,7 @@ internal static class LauncherArt
     });
 
     /// <summary>Two blades of grass that make a V and hold the sun.</summary>
-    public static Texture2D Emblem() => Paint(256, 256, canvas =>
+    public static Texture2D Emblem() => Paint(256, 256, mips: true, canvas =>
     {
         using var sun = new SKPaint { Color = new SKColor(0xFFFFD27A), IsAntialias = true };
         canvas.DrawCircle(128, 72, 33, sun);
@@ -33,7 +33,7 @@ internal static class LauncherArt
         Polygon(canvas, new(0xFFC9E8A4), new(244, 30), new(128, 244), new(200, 150));
     });
 
-    private static Texture2D Paint(int width, int height, Action<SKCanvas> draw)
+    private static Texture2D Paint(int width, int height, bool mips, Action<SKCanvas> draw)
     {
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -41,8 +41,9 @@ internal static class LauncherArt
         draw(canvas);
 
         using var file = bitmap.PeekPixels().Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.NoFilters, zLibLevel: 0))!;
-        var texture = ImageCodec.Decode(file.AsSpan(), mips: true);
-        (texture.Filter, texture.Wrap) = (TextureFilter.Trilinear, TextureWrap.Clamp);
+        var texture = ImageCodec.Decode(file.AsSpan(), mips, linear: true);
+        texture.Filter = mips ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        texture.Wrap = TextureWrap.Clamp;
         return texture;
     }
 

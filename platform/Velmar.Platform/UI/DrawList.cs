@@ -19,6 +19,7 @@ internal sealed class DrawList
     private static readonly PropertyId s_pictureId = "_Picture";
     private static readonly PropertyId s_glyphsId = "_Glyphs";
     private static readonly PropertyId s_screenId = "_ScreenSize";
+    private static readonly PropertyId s_srgbKeyword = "SRGB_PICTURE";
 
     private readonly Material _material = new("UI/Interface");
     private readonly PropertyBlock _block = new();
@@ -86,6 +87,7 @@ internal sealed class DrawList
         _block.SetTexture(s_pictureId, _picture);
         _block.SetTexture(s_glyphsId, _atlas.Texture);
         _block.SetVector(s_screenId, new Vector4(Screen.Size, 0, 0));
+        _material.SetKeyword(s_srgbKeyword, _picture is { Descriptor.IsSrgb: true });
         _picture = null;
 
         Gpu.SetTarget(Gpu.BackBuffer);

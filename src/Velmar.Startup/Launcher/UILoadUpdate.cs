@@ -33,7 +33,7 @@ public class UILoadUpdate : UIBase
         LoadText.Instance.Label_Clear_Comfirm,
         MessageShowType.TwoButton,
         LoadStyle.StyleEnum.Style_Clear,
-        onOk: ClearAndQuit,
+        onOk: () => ClearAndQuit().Forget(),
         onCancel: () => { });
 
     public virtual void OnUpdateUIProgress(float progress)
@@ -54,6 +54,12 @@ public class UILoadUpdate : UIBase
         OnUpdateUIProgress(0);
     }
 
-    private static void ClearAndQuit() =>
-        Modules.Get<ResourceModule>().ClearCache(CacheClearing.Everything).Completed += _ => Host.Quit();
+    private static async Task ClearAndQuit()
+    {
+        var clearing = Modules.Get<ResourceModule>().ClearCache(CacheClearing.Everything);
+        await clearing;
+        if (clearing.Error is { } error)
+            Log.Error($"The downloaded resources could not be cleared: {error}");
+        Host.Quit();
+    }
 }

@@ -7,6 +7,8 @@ property float _Exposure = 1;
 
 #pass Resolve
 #fragment
+#include "common/srgb.glsl"
+
 out vec4 outColor;
 
 // Colours below the knee stay as they were painted. Above it the brightest channel rolls off towards 1 along a
@@ -18,15 +20,6 @@ vec3 toneMap(vec3 color)
     float peak = max(max(color.r, color.g), max(color.b, knee));
     float mapped = 1.0 - headroom * headroom / (peak - knee + headroom);
     return mix(vec3(mapped), color * (mapped / peak), 1.0 / (1.0 + 0.12 * (peak - mapped)));
-}
-
-// The sRGB curve from three square roots, within a tenth of an 8-bit step. A software renderer pays dearly for pow.
-vec3 encodeSrgb(vec3 linear)
-{
-    vec3 second = sqrt(linear);
-    vec3 fourth = sqrt(second);
-    vec3 curve = 0.645909 * second + 0.708203 * fourth - 0.335271 * sqrt(fourth) - 0.018882 * linear;
-    return mix(curve, linear * 12.92, lessThan(linear, vec3(0.0031308)));
 }
 
 // Half a step of noise, so that skies show no bands.

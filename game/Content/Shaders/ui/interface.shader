@@ -1,4 +1,5 @@
 #shader "UI/Interface"
+#keywords SRGB_PICTURE
 
 // Boxes and glyphs over the finished picture. Colours are display values and are blended as such.
 #blend SrcAlpha OneMinusSrcAlpha Zero One
@@ -79,6 +80,9 @@ void main()
     if (edge.y > TEXTURED_BOX - 0.5)
     {
         vec4 picture = texture(_Picture, uv);
-        outColor *= vec4(encodeSrgb(picture.rgb), picture.a);
+#ifdef SRGB_PICTURE
+        picture.rgb = encodeSrgb(picture.rgb);
+#endif
+        outColor *= picture;
     }
 }
