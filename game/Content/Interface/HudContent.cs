@@ -23,8 +23,10 @@ internal static class HudContent
         var hud = SceneObject.CreateDetached("Hud");
         hud.Add(new UICanvas());
 
-        var plate = hud.Child("Plate", At(Bottom, 0, 14, 0, 30), new UIImage { Color = Ink.WithAlpha(0.7f), CornerRadius = Round });
-        var keys = plate.SceneObject.Child("Keys", UIRect.Stretched(margin: new(12, 2)), new UILabel { Size = 15, SmallestSize = 10, Color = Paper, IsRich = true });
+        var plate = hud.Child("Plate", At(Bottom, 0, 14, 0, 30),
+            new UIImage { Color = Ink.WithAlpha(0.7f), CornerRadius = Round });
+        var keys = plate.SceneObject.Child("Keys", UIRect.Stretched(margin: new(12, 2)),
+            new UILabel { Size = 15, SmallestSize = 10, Color = Paper, IsRich = true });
 
         var parts = hud.AddComponent<AutoBindComponent>();
         parts.SetClassName(nameof(Hud));
@@ -52,8 +54,10 @@ internal static class HudContent
         root.Add(new UIImage { Color = Color.Clear, CatchesPointer = true });
 
         stick.background = At(Middle, 0, 0, StickSize, StickSize);
-        var disc = root.Child("Base", stick.background, new UIImage { Color = Ink.WithAlpha(0.35f), CornerRadius = Round }).SceneObject;
-        disc.Child("Rim", UIRect.Stretched(), new UIImage { Color = Paper.WithAlpha(0.6f), CornerRadius = Round, OutlineWidth = 2 });
+        var disc = root.Child("Base", stick.background,
+            new UIImage { Color = Ink.WithAlpha(0.35f), CornerRadius = Round }).SceneObject;
+        disc.Child("Rim", UIRect.Stretched(),
+            new UIImage { Color = Paper.WithAlpha(0.6f), CornerRadius = Round, OutlineWidth = 2 });
 
         stick.handle = At(Middle, 0, 0, StickSize * 0.42f, StickSize * 0.42f);
         disc.Child("Knob", stick.handle, new UIImage { Color = Paper.WithAlpha(0.85f), CornerRadius = Round });

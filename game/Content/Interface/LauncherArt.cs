@@ -64,7 +64,8 @@ internal static class LauncherArt
         canvas.DrawCircle(s_sun, 62, paint);
     }
 
-    private static void Mountains(SKCanvas canvas, Random random, float foot, float height, int peaks, SKColor shade, SKColor light)
+    private static void Mountains(
+        SKCanvas canvas, Random random, float foot, float height, int peaks, SKColor shade, SKColor light)
     {
         float spacing = (float)Width / (peaks - 1);
         int[] order = [.. Enumerable.Range(0, peaks)];

@@ -38,7 +38,8 @@ internal static class Widgets
     public static (UIButton Button, UILabel Label) Button(
         this SceneObject parent, string name, UIRect rect, Color face, Color ink, Key shortcut = Key.None)
     {
-        var body = parent.Child(name, rect, new UIImage { Color = face, CornerRadius = Round, CatchesPointer = true }).SceneObject;
+        var body = parent.Child(name, rect,
+            new UIImage { Color = face, CornerRadius = Round, CatchesPointer = true }).SceneObject;
         var label = body.Child("Label", UIRect.Stretched(), new UILabel { Color = ink, Size = 22 });
         return (body.Add(new UIButton { Shortcut = shortcut }), label);
     }

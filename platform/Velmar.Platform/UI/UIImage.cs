@@ -1,6 +1,6 @@
 namespace Velmar.Platform.UI;
 
-/// <summary>A rectangle of colour or of a texture. Its corners are rounded by the shader, so they stay sharp at any scale.</summary>
+/// <summary>A rectangle of colour or texture. The shader rounds its corners, so they suit any scale.</summary>
 public sealed class UIImage : UIGraphic
 {
     [Stored] private Texture2D? _texture;
