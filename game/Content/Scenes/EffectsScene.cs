@@ -1,13 +1,55 @@
+using Velmar.Content.Effects;
 using Velmar.Content.Staging;
 
 namespace Velmar.Content.Scenes;
 
+/// <summary>Shows the effects one after another on three plinths, at dusk so that their light can be seen.</summary>
 internal static class EffectsScene
 {
     public static void Build(SceneBuilder scene)
     {
-        scene.AddCamera(Pipelines.Effects(), position: new Vector3(0, 5, -12), target: Vector3.Up);
-        scene.AddDaylight();
-        scene.AddFloor(side: 60, Palette.Slate);
+        var camera = scene.AddCamera(Pipelines.Effects(), position: new Vector3(0, 3, -10), target: Vector3.Up * 2);
+        camera.SceneObject.AddComponent<EffectTestPlayerCameraSet>();
+        AddDusk(scene);
+
+        var circle = new StoneCircle(scene);
+        circle.AddLand();
+        circle.AddWizard(new Vector3(-2.1f, 0, -2.2f)).AddComponent<EffectTestCharacterController>();
+
+        var content = scene.Content;
+        scene.Add("Effects").Add(new EffectTestController
+        {
+            effectTemplates =
+            [
+                EffectTemplates.CampFire(content),
+                EffectTemplates.Fireball(content),
+                EffectTemplates.Fountain(content),
+                EffectTemplates.Enchantment(content),
+                EffectTemplates.Firework(content),
+            ],
+            spawnPoints = [circle.AddPlinth(new(-5, 0, 0)), circle.AddPlinth(new(0.6f, 0, -1.5f)), circle.AddPlinth(new(5.4f, 0, 1))],
+            targetPoints = [circle.AddBeacon(new Vector3(-2, 0, 7))],
+
+            // The fireballs stay where they land, and so light the beacon.
+            projectileConfigs = [new(), new() { moveToTarget = true, speed = 4, destroyOnArrival = false }],
+            scaleConfigs = [new() { useCustomScale = true, scale = new Vector3(1.3f) }],
+            autoPlayInterval = 6,
+        });
+    }
+
+    private static void AddDusk(SceneBuilder scene)
+    {
+        var sky = new Material("Gradient Sky");
+        sky.SetColor("_ZenithColor", Color.Hex(0x0E1433));
+        sky.SetColor("_HorizonColor", Color.Hex(0x77507A));
+
+        var moon = scene.Add("Moon", angles: new Vector3(35, -70, 0)).Add(new Light { Color = Palette.Sky, Intensity = 0.3f });
+        moon.SceneObject.Add(new SceneLighting
+        {
+            Sky = sky,
+            Sun = moon,
+            AmbientSky = Color.Hex(0x474C78),
+            AmbientGround = Color.Hex(0x2C283C),
+        });
     }
 }
