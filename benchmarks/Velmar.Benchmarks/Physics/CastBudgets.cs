@@ -3,14 +3,15 @@ using Velmar.Platform.Physics;
 
 namespace Velmar.Benchmarks.Physics;
 
-/// <summary>A cast's cost grows with the logarithm of what it could hit: a plain search would give ratios of 100.</summary>
+/// <summary>A cast's cost grows with the logarithm of what it could hit; a plain search would give 100.</summary>
 public static class CastBudgets
 {
     [Budget]
     public static void Casting(Report report)
     {
         report.Ratio("a ray over 10,000 boxes, against one over 100", Time(Boxes, 100, 0), Time(Boxes, 10, 0), atMost: 4);
-        report.Ratio("a sphere onto 180,000 triangles, against 1,800", Time(Hills, 300, 0.4f), Time(Hills, 30, 0.4f), atMost: 4);
+        report.Ratio("a sphere onto 180,000 triangles, against 1,800",
+            Time(Hills, 300, 0.4f), Time(Hills, 30, 0.4f), atMost: 4);
     }
 
     private static double Time(Action<int> build, int side, float radius)

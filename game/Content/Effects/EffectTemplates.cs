@@ -1,3 +1,4 @@
+using Velmar.Content.Staging;
 using Velmar.Platform.Particles;
 
 namespace Velmar.Content.Effects;
@@ -5,14 +6,18 @@ namespace Velmar.Content.Effects;
 /// <summary>The game's visual effects. Each stands on its origin, with a child for every layer of particles.</summary>
 internal static class EffectTemplates
 {
-    private static readonly Color s_flame = Color.Hex(0xFF8A2A);
+    private static readonly Color s_flame = Color.Hex(0xFF9424);
 
     private static readonly Gradient s_burningOut = new(
-        (0, Palette.Gold.WithAlpha(0)), (0.12f, Palette.Gold), (0.45f, s_flame.WithAlpha(0.8f)), (1, Palette.Poppy.WithAlpha(0)));
+        (0, Palette.Gold.WithAlpha(0)),
+        (0.12f, Palette.Gold),
+        (0.55f, s_flame.WithAlpha(0.7f)),
+        (1, Palette.Poppy.WithAlpha(0)));
 
     public static Template CampFire(ContentBuilder content) => Effect(content, "Camp fire", root =>
     {
-        AddLight(root, s_flame, intensity: 9, height: 1.2f);
+        root.Add(new MeshRenderer { Mesh = Logs(), Material = Stage.Painted(content) });
+        AddLight(root, s_flame, intensity: 8, height: 1.2f);
         AddLayer(root, "Smoke", ParticleArt.Puff(content), height: 1.1f, new()
         {
             Space = ParticleSpace.World,
@@ -36,7 +41,7 @@ internal static class EffectTemplates
             Gravity = -2.2f,
             Size = new(0.7f, 1.1f),
             Rotation = new(-12, 12),
-            Color = Color.White.WithAlpha(0.55f),
+            Color = Color.White.WithAlpha(0.4f),
             SizeOverLife = new(new(0, 0.7f), new(0.25f, 1), new(1, 0.25f)),
             ColorOverLife = s_burningOut,
         });
@@ -67,7 +72,7 @@ internal static class EffectTemplates
 
     public static Template Fountain(ContentBuilder content) => Effect(content, "Fountain", root =>
     {
-        AddLight(root, Palette.Sky, intensity: 5, height: 1.2f);
+        AddLight(root, Palette.Sky, intensity: 12, height: 3.6f);
         AddLayer(root, "Mist", ParticleArt.Puff(content), height: 0.25f, new()
         {
             Rate = 7,
@@ -135,11 +140,24 @@ internal static class EffectTemplates
             return new Template(root);
         });
 
+    private static Mesh Logs()
+    {
+        var logs = new MeshBuilder();
+        for (int yaw = 10; yaw < 360; yaw += 60)
+        {
+            var outwards = Quaternion.Euler(0, yaw, 0) * Vector3.Forward;
+            logs.Cylinder((outwards * 0.62f).WithY(0.05f), (outwards * 0.1f).WithY(0.3f), 0.08f, Palette.Bark, sides: 5);
+        }
+
+        return logs.ToMesh("Logs");
+    }
+
     /// <summary>Fades in to one colour, and out through another.</summary>
     private static Gradient Swelling(Color peak, Color end) =>
         new((0, peak.WithAlpha(0)), (0.25f, peak), (1, end.WithAlpha(0)));
 
-    private static void AddShell(ContentBuilder content, SceneObject root, float time, float height, Color hot, Color cool) =>
+    private static void AddShell(
+        ContentBuilder content, SceneObject root, float time, float height, Color hot, Color cool) =>
         AddLayer(root, "Shell", ParticleArt.Glow(content), height, new()
         {
             Duration = 2.1f,
@@ -150,9 +168,9 @@ internal static class EffectTemplates
             Speed = new(4.2f, 5.2f),
             Drag = 2.6f,
             Gravity = 1.6f,
-            Size = new(0.14f, 0.22f),
-            ColorOverLife = new((0, Color.White), (0.15f, hot), (0.65f, cool), (1, cool.WithAlpha(0))),
-        }).Stretch = 0.2f;
+            Size = new(0.07f, 0.13f),
+            ColorOverLife = new((0, hot.WithAlpha(0.3f)), (0.25f, hot), (0.75f, cool), (1, cool.WithAlpha(0))),
+        }).Stretch = 0.3f;
 
     private static void AddCore(ContentBuilder content, SceneObject root, float height, Color color, float size) =>
         AddLayer(root, "Core", ParticleArt.Glow(content), height, new()
@@ -175,7 +193,7 @@ internal static class EffectTemplates
             Speed = new(1, 2.4f),
             Gravity = gravity,
             Drag = 0.5f,
-            Size = new(0.07f, 0.12f),
+            Size = new(0.05f, 0.09f),
             ColorOverLife = new((0, Palette.Sunlight), (0.6f, s_flame), (1, Palette.Poppy.WithAlpha(0))),
         }).Stretch = 0.06f;
 
@@ -188,7 +206,8 @@ internal static class EffectTemplates
     }
 
     private static void AddLight(SceneObject root, Color color, float intensity, float height) =>
-        Child(root, "Light", height).Add(new Light { Kind = LightKind.Point, Color = color, Intensity = intensity, Range = 7 });
+        Child(root, "Light", height)
+            .Add(new Light { Kind = LightKind.Point, Color = color, Intensity = intensity, Range = 7 });
 
     private static SceneObject Child(SceneObject root, string name, float height) =>
         new(name, root.Transform) { Transform = { LocalPosition = Vector3.Up * height } };

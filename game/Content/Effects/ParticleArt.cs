@@ -36,7 +36,8 @@ internal static class ParticleArt
     }
 
     private static Material Shared(ContentBuilder content, string name, string shader, Func<Vector2, float> cover) =>
-        content.Shared($"Effects/Materials/{name}", () => new Material(shader) { Name = name, MainTexture = Paint(cover) });
+        content.Shared($"Effects/Materials/{name}",
+            () => new Material(shader) { Name = name, MainTexture = Paint(cover) });
 
     /// <param name="cover">The alpha at a point that runs from -1 to 1 along both axes.</param>
     private static Texture2D Paint(Func<Vector2, float> cover)
@@ -45,7 +46,10 @@ internal static class ParticleArt
         for (int y = 0; y < SpriteSize; y++)
         {
             for (int x = 0; x < SpriteSize; x++)
-                sprite.SetPixel(x, y, Color.White.WithAlpha(cover(new Vector2(x, y) * 2 / (SpriteSize - 1) - Vector2.One)));
+            {
+                var point = new Vector2(x, y) * 2 / (SpriteSize - 1) - Vector2.One;
+                sprite.SetPixel(x, y, Color.White.WithAlpha(cover(point)));
+            }
         }
 
         return sprite;

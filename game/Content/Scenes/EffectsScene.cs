@@ -1,11 +1,14 @@
 using Velmar.Content.Effects;
 using Velmar.Content.Staging;
+using Velmar.Logic.Interface;
 
 namespace Velmar.Content.Scenes;
 
 /// <summary>Shows the effects one after another on three plinths, at dusk so that their light can be seen.</summary>
 internal static class EffectsScene
 {
+    private static readonly Vector3[] s_plinths = [new(-5, 0, 0), new(0.6f, 0, -1.5f), new(5.4f, 0, 1)];
+
     public static void Build(SceneBuilder scene)
     {
         var camera = scene.AddCamera(Pipelines.Effects(), position: new Vector3(0, 3, -10), target: Vector3.Up * 2);
@@ -14,7 +17,9 @@ internal static class EffectsScene
 
         var circle = new StoneCircle(scene);
         circle.AddLand();
-        circle.AddWizard(new Vector3(-2.1f, 0, -2.2f)).AddComponent<EffectTestCharacterController>();
+        var wizard = circle.AddWizard(new Vector3(-2.1f, 0, -2.2f));
+        wizard.AddComponent<EffectTestCharacterController>();
+        wizard.Add(new KeyHint { Keys = "WASD", Action = "move" });
 
         var content = scene.Content;
         scene.Add("Effects").Add(new EffectTestController
@@ -27,7 +32,7 @@ internal static class EffectsScene
                 EffectTemplates.Enchantment(content),
                 EffectTemplates.Firework(content),
             ],
-            spawnPoints = [circle.AddPlinth(new(-5, 0, 0)), circle.AddPlinth(new(0.6f, 0, -1.5f)), circle.AddPlinth(new(5.4f, 0, 1))],
+            spawnPoints = [.. s_plinths.Select(circle.AddPlinth)],
             targetPoints = [circle.AddBeacon(new Vector3(-2, 0, 7))],
 
             // The fireballs stay where they land, and so light the beacon.
@@ -43,7 +48,8 @@ internal static class EffectsScene
         sky.SetColor("_ZenithColor", Color.Hex(0x0E1433));
         sky.SetColor("_HorizonColor", Color.Hex(0x77507A));
 
-        var moon = scene.Add("Moon", angles: new Vector3(35, -70, 0)).Add(new Light { Color = Palette.Sky, Intensity = 0.3f });
+        var moon = scene.Add("Moon", angles: new Vector3(35, -70, 0))
+            .Add(new Light { Color = Palette.Sky, Intensity = 0.3f });
         moon.SceneObject.Add(new SceneLighting
         {
             Sky = sky,

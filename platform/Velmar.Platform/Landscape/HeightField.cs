@@ -65,7 +65,7 @@ public sealed class HeightField : Asset
         return Vector3.Normalize(Vector3.Cross(alongZ, alongX));
     }
 
-    /// <summary>Interpolates over the triangle under (u, v), with the diagonal of <see cref="Patch.Triangulate"/>.</summary>
+    /// <summary>Interpolates over the triangle under (u, v), as cut by <see cref="Patch.Triangulate"/>.</summary>
     private Vector3 Blend(float u, float v, Func<HeightField, int, int, Vector3> corner)
     {
         var grid = new Vector2(Scalar.Saturate(u), Scalar.Saturate(v)) * _cells;

@@ -26,7 +26,7 @@ public sealed class Terrain : Component
         }
     }
 
-    /// <summary>It gets linear vertex colours, and texture coordinates that run from 0 to 1 over the whole field.</summary>
+    /// <summary>It gets linear vertex colours, and texture coordinates from 0 to 1 over the whole field.</summary>
     public Material? Material
     {
         get => _material;

@@ -74,7 +74,8 @@ public sealed class ParticleRenderer : Renderer
             var size = new Vector2(particle.Size.X, particle.Size.Y) * scale;
 
             // Every other particle is mirrored, which hides that they all share one picture.
-            _places[i] = new Vector4(Vector3.Transform(particle.Position, toWorld), particle.Seed % 2 == 0 ? size.X : -size.X);
+            float width = particle.Seed % 2 == 0 ? size.X : -size.X;
+            _places[i] = new Vector4(Vector3.Transform(particle.Position, toWorld), width);
             _tails[i] = new Vector4(Vector3.TransformNormal(particle.Velocity * -Stretch, toWorld), size.Y);
             _colors[i] = particle.Color.ToLinear();
             _rolls[i] = particle.Rotation.Z * Scalar.DegreesToRadians;

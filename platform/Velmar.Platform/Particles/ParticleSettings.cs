@@ -1,6 +1,6 @@
 namespace Velmar.Platform.Particles;
 
-/// <summary>What an emitter makes and how it behaves, in metres, seconds and degrees. It may be changed at any time.</summary>
+/// <summary>What an emitter makes, in metres, seconds and degrees. It may be changed at any time.</summary>
 public sealed class ParticleSettings
 {
     public bool PlayOnEnable = true;

@@ -7,7 +7,7 @@ public sealed class Lightmap
     public Texture? ShadowMask;
 }
 
-/// <summary>Baked light, for code that hands it to shaders of its own. The pipeline itself lights everything live.</summary>
+/// <summary>Baked light, for code that hands it to its own shaders. The pipeline lights everything live.</summary>
 public static class Lightmaps
 {
     /// <summary>The loaded scenes' atlases, which <see cref="Renderer.LightmapIndex"/> counts in.</summary>

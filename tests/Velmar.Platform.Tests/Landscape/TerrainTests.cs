@@ -35,9 +35,11 @@ public sealed class TerrainTests
         Assert.True(copy.Transform.Children.IsEmpty);
     }
 
-    private static Terrain AddRamp() => new SceneObject("Ramp") { Transform = { Position = -Vector3.Right } }.Add(new Terrain
+    private static Terrain AddRamp()
     {
-        Field = new HeightField(new Vector3(40), 40, place => place.X / 2, (point, _) => point.Y < 10 ? Color.Gray : Color.Red),
-        Material = new Material("Unlit"),
-    });
+        var field = new HeightField(
+            new Vector3(40), 40, place => place.X / 2, (point, _) => point.Y < 10 ? Color.Gray : Color.Red);
+        var ramp = new SceneObject("Ramp") { Transform = { Position = -Vector3.Right } };
+        return ramp.Add(new Terrain { Field = field, Material = new Material("Unlit") });
+    }
 }

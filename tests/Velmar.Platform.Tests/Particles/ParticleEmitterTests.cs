@@ -20,7 +20,8 @@ public sealed class ParticleEmitterTests : IDisposable
     [InlineData(100, 7, true, 25, 25)]
     public void Three_seconds_of_a_one_second_cycle_bear(float rate, int burst, bool looping, int max, int expected)
     {
-        var emitter = Make(new() { Duration = 1, Rate = rate, Bursts = [new(0, burst)], Looping = looping, MaxParticles = max });
+        var emitter = Make(
+            new() { Duration = 1, Rate = rate, Bursts = [new(0, burst)], Looping = looping, MaxParticles = max });
         _host.Run(24);
         Assert.Equal(expected, emitter.Particles.Length);
     }

@@ -38,7 +38,8 @@ public sealed class ParticleRendererTests : IDisposable
     [InlineData(0, 2, -1.4f, 0, true)]
     [InlineData(0, 2, -1.6f, 0, false)]
     [InlineData(0, 2, 1.6f, 0, false)]
-    public void A_quad_rolls_or_trails_behind_its_particle(float roll, float stretchFrames, float y, float z, bool isCovered)
+    public void A_quad_rolls_or_trails_behind_its_particle(
+        float roll, float stretchFrames, float y, float z, bool isCovered)
     {
         var renderer = AddParticle("Particles/Additive", new() { Speed = 1 / TestHost.FrameTime, Rotation = roll });
         renderer.Stretch = stretchFrames * TestHost.FrameTime;

@@ -24,7 +24,8 @@ public sealed class MeshColliderTests : IDisposable
     [InlineData(-3.8f, 3.9f, 5, 6)]
     [InlineData(2, -3, 7, 4)]
     [InlineData(4, -4, 5, null)]
-    public void Casts_meet_the_face_the_edges_and_the_corners_from_either_side(float x, float y, float radius, int? distance)
+    public void Casts_meet_the_face_the_edges_and_the_corners_from_either_side(
+        float x, float y, float radius, int? distance)
     {
         foreach (int side in new[] { -1, 1 })
         {

@@ -8,7 +8,8 @@ public sealed class DetailTests : IDisposable
 
     private readonly TestHost _host = TestHost.WithGpu(128, 128);
 
-    public DetailTests() => (SceneLighting.Current.AmbientSky, SceneLighting.Current.AmbientGround) = (Color.White, Color.White);
+    public DetailTests() =>
+        (SceneLighting.Current.AmbientSky, SceneLighting.Current.AmbientGround) = (Color.White, Color.White);
 
     public void Dispose() => _host.Dispose();
 

@@ -124,10 +124,14 @@ public sealed class EffectTestSceneTests : IDisposable
         Near.Equal(new Vector3(-3.5355f, 0, 3.5355f), character.Transform.Position, 1e-3f);
     }
 
-    private static Template Effect(string name) => new(SceneObject.CreateDetached(name).AddComponent<Marker>().SceneObject);
+    private static Template Effect(string name) =>
+        new(SceneObject.CreateDetached(name).AddComponent<Marker>().SceneObject);
 
     private static Transform[] Points(int count, int firstX) =>
-        [.. Enumerable.Range(firstX, count).Select(x => new SceneObject("Point") { Transform = { Position = new(x, 0, 0) } }.Transform)];
+        [.. Enumerable.Range(firstX, count).Select(x => PointAt(new Vector3(x, 0, 0)))];
+
+    private static Transform PointAt(Vector3 position) =>
+        new SceneObject("Point") { Transform = { Position = position } }.Transform;
 
     private sealed class Marker : Component;
 }

@@ -1,6 +1,6 @@
 namespace Velmar.Platform.Pipeline;
 
-/// <summary>Draws a <see cref="Pipeline.Billboard"/> on an upright quad, with a material of the "Billboard" shader.</summary>
+/// <summary>Draws a <see cref="Pipeline.Billboard"/> on an upright quad, with the "Billboard" shader.</summary>
 public sealed class BillboardRenderer : Renderer
 {
     private const int MaxImages = 16;

@@ -1,6 +1,6 @@
 namespace Velmar.Platform.Pipeline;
 
-/// <summary>Shows each camera one of several versions of a thing, by how tall it appears. Disabled, it shows them all.</summary>
+/// <summary>Shows each camera one version of a thing, by how tall it appears. Disabled, it shows them all.</summary>
 public sealed class DetailGroup : Component
 {
     // A level starts to dissolve at this many times the height at which it ends.
