@@ -1,4 +1,6 @@
+using Velmar.Content.Gallery;
 using Velmar.Content.Staging;
+using Velmar.Logic.Cameras;
 
 namespace Velmar.Content.Scenes;
 
@@ -6,8 +8,15 @@ internal static class GalleryScene
 {
     public static void Build(SceneBuilder scene)
     {
-        scene.AddCamera(Pipelines.Gallery(), position: new Vector3(0, 5, -12), target: Vector3.Up);
-        scene.AddDaylight();
-        scene.AddFloor(side: 60, Palette.Stone);
+        scene.AddCamera(Pipelines.Gallery(), position: new Vector3(0, 9, -19), target: Vector3.Up).FieldOfView = 40;
+        scene.Find<Camera>().SceneObject.Add(new OrbitCamera { Pivot = new Vector3(0, 1.1f, 0), Distance = 21, Pitch = 22 });
+        scene.AddDaylight().Sun!.Transform.Rotation = Quaternion.Euler(46, 38, 0);
+        Courtyard.AddTo(scene);
+
+        // The terrace
+
+        // The plinths
+
+        // The pads
     }
 }
