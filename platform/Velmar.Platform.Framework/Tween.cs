@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Velmar.Platform.Framework;
 
-/// <summary>Moves a number from one value to another over game time. Awaiting it resumes when it ends or is killed.</summary>
+/// <summary>
+/// Moves a number from one value to another over game time. Awaiting it resumes when it ends or is killed.
+/// </summary>
 public sealed class Tween
 {
     private readonly TaskCompletionSource _ended = new();

@@ -99,7 +99,9 @@ public static class CrashReportMgr
 
         public long LastTimestamp { get; private set; }
 
-        /// <summary>A dropped repeat leaves the time alone, so a stream of them still gets through once a window.</summary>
+        /// <summary>
+        /// A dropped repeat leaves the time alone, so a stream of them still gets through once a window.
+        /// </summary>
         public bool Admit(string condition, string stackTrace, LogKind type, long now)
         {
             bool repeats = (condition, stackTrace, type) == (LastCondition, LastStackTrace, LastType);

@@ -41,13 +41,13 @@ public sealed class UpdateTests : IDisposable
         UpdateTwoCopiesAtOnce();
 
         Assert.Equal(2, Directory.GetFiles(_folder["site/Android"], "logic_*").Length);
-        Assert.DoesNotContain(_server.Requests, request => request.Path.EndsWith(".bundle") && !request.Path.Contains("logic_"));
+        Assert.DoesNotContain(_server.Requests, request => IsBundle(request) && !request.Path.Contains("logic_"));
         Assert.Contains(_server.Requests, request => request.RangeStart == 1000);
     }
 
     private void KillInMidDownload()
     {
-        _server.Script = (request, reply) => request.Path.EndsWith(".bundle") ? reply.StallAfter(1000) : reply;
+        _server.Script = (request, reply) => IsBundle(request) ? reply.StallAfter(1000) : reply;
         using var player = Play(_server.Url);
         AcceptDownload(player);
         var cache = new DirectoryInfo(_folder["data/Packages/DefaultPackage"]);
@@ -57,7 +57,7 @@ public sealed class UpdateTests : IDisposable
     private void UpdateTwoCopiesAtOnce()
     {
         var bothAsking = new TaskCompletionSource();
-        _server.Script = (request, reply) => request.Path.EndsWith(".bundle") ? reply with { Gate = bothAsking.Task } : reply;
+        _server.Script = (request, reply) => IsBundle(request) ? reply with { Gate = bothAsking.Task } : reply;
         using var first = Play(_server.Url);
         using var second = Play(_server.Url);
         AcceptDownload(first);
@@ -68,6 +68,8 @@ public sealed class UpdateTests : IDisposable
         AssertRuns(second, "1.0.2");
     }
 
+    private static bool IsBundle(ReceivedRequest request) => request.Path.EndsWith(".bundle");
+
     private static void AssertRuns(PlayerProcess player, string version)
     {
         player.WaitForLine($"Content version {version}");
@@ -77,7 +79,9 @@ public sealed class UpdateTests : IDisposable
     private static void AcceptDownload(PlayerProcess player) =>
         Answer(player, asked: "files that need download", s_ok, answered: "开始下载更新文件");
 
-    /// <summary>The log speaks a frame before the box shows, and a busy machine's frames are long: so click until heard.</summary>
+    /// <summary>
+    /// The log speaks a frame before the box shows, and a busy machine's frames are long: so click until heard.
+    /// </summary>
     private static void Answer(PlayerProcess player, string asked, (int X, int Y) button, string answered)
     {
         player.WaitForLine(asked);
@@ -92,8 +96,10 @@ public sealed class UpdateTests : IDisposable
         Assert.True(player.HasSaid(answered), $"The click went unheard:\n{player.Output}");
     }
 
-    private PlayerProcess Play(string server) =>
-        new(["--server", server, "--data-dir", _folder["data"], "--size", "640x360", "--scene", "effects", "--frames", "1"]);
+    private PlayerProcess Play(string server) => new(
+    [
+        "--server", server, "--data-dir", _folder["data"], "--size", "640x360", "--scene", "effects", "--frames", "1",
+    ]);
 
     private void Publish(string version)
     {

@@ -28,7 +28,8 @@ public sealed class CrashReportTests
         CrashReportMgr.Init();
         later.RunUntil(() => Directory.GetFiles(reports, "*.json").Length == 0);
 
-        var posted = server.Requests.Select(request => JsonSerializer.Deserialize<CrashReport>(request.Body, JsonSerializerOptions.Web)!);
+        var posted = server.Requests
+            .Select(request => JsonSerializer.Deserialize<CrashReport>(request.Body, JsonSerializerOptions.Web)!);
         Assert.Equal(
             [("1.0.7", "ann", "lost the save"), ("1.0.7", "ann", "InvalidOperationException: every frame")],
             posted.Select(report => (report.Version, report.UserId, report.Message)));

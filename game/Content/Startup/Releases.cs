@@ -4,7 +4,9 @@ using Velmar.Platform.Framework.Packages;
 
 namespace Velmar.Content.Startup;
 
-/// <summary>The two ways in which the content leaves this tool: installed with the game, or published as an update.</summary>
+/// <summary>
+/// The two ways in which the content leaves this tool: installed with the game, or published as an update.
+/// </summary>
 internal static class Releases
 {
     private static readonly string s_packageName = new ResourceSettings().DefaultPackageName;

@@ -32,7 +32,8 @@ internal sealed class BundleTransfer(BundleInfo bundle, PackageServer server, Bu
         catch (Exception exception) when (Web.IsTransportFailure(exception) || exception is UnauthorizedAccessException)
         {
             cancel.ThrowIfCancellationRequested();
-            throw PackageServer.Failure(bundle.FileName, exception is OperationCanceledException ? Web.TimedOut : exception.Message, exception);
+            string reason = exception is OperationCanceledException ? Web.TimedOut : exception.Message;
+            throw PackageServer.Failure(bundle.FileName, reason, exception);
         }
         finally
         {

@@ -10,7 +10,9 @@ public enum OperationStatus
     Failed,
 }
 
-/// <summary>Work of the package manager, which ends on the frame loop. Awaiting it never throws: ask its status.</summary>
+/// <summary>
+/// Work of the package manager, which ends on the frame loop. Awaiting it never throws: ask its status.
+/// </summary>
 public class PackageOperation
 {
     private readonly TaskCompletionSource _ended = new();

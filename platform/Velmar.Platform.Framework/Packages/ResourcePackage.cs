@@ -49,7 +49,9 @@ internal sealed class ResourcePackage : IDisposable
         _lastComplete = (_server is null ? null : FindCompleteInCache()) ?? _installed;
     });
 
-    /// <summary>Serves what was complete when the package was initialised; failing all else, what is installed.</summary>
+    /// <summary>
+    /// Serves what was complete when the package was initialised; failing all else, what is installed.
+    /// </summary>
     public void UseLastCompleteVersion() => InUse = _lastComplete;
 
     public async Task<string> RequestVersionAsync(TimeSpan timeout) => _server is null
@@ -77,7 +79,9 @@ internal sealed class ResourcePackage : IDisposable
         return new ResourceDownloader(this, version, transfers);
     }
 
-    /// <summary>Every bundle of a version, or an exception. The bytes returned are the very ones that were hashed.</summary>
+    /// <summary>
+    /// Every bundle of a version, or an exception. The bytes returned are the very ones that were hashed.
+    /// </summary>
     public async Task<byte[][]> ReadBundlesAsync(SignedManifest version)
     {
         if (FetchesOnDemand && Missing(version).Any())
@@ -140,7 +144,9 @@ internal sealed class ResourcePackage : IDisposable
     private bool IsOlderThanInstalled(SignedManifest cached) =>
         Version.TryParse(cached.Version, out var old) && Version.TryParse(_installedVersion, out var now) && old < now;
 
-    /// <summary>Checks every cached bundle, not only up to the first that fails, so that the cache knows them all.</summary>
+    /// <summary>
+    /// Checks every cached bundle, not only up to the first that fails, so that the cache knows them all.
+    /// </summary>
     private bool IsComplete(SignedManifest version) =>
         version.Bundles.AsParallel().Count(bundle => !IsInstalled(bundle) && !Cache.Verify(bundle)) == 0;
 

@@ -76,7 +76,9 @@ public sealed partial class ResourceModule
         _open = new OpenVersion(version, bundles);
     }
 
-    /// <summary>Returns the answer instead of giving it, so that a callback's failure is not taken for the load's.</summary>
+    /// <summary>
+    /// Returns the answer instead of giving it, so that a callback's failure is not taken for the load's.
+    /// </summary>
     private Action Serve(LoadRequest request, string? openingError)
     {
         try

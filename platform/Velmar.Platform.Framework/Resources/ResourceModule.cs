@@ -2,7 +2,9 @@ using Velmar.Platform.Framework.Packages;
 
 namespace Velmar.Platform.Framework.Resources;
 
-/// <summary>The application's resource package: which version is in use, bringing it up to date, and its assets.</summary>
+/// <summary>
+/// The application's resource package: which version is in use, bringing it up to date, and its assets.
+/// </summary>
 public sealed partial class ResourceModule : FrameworkModule
 {
     private readonly ResourceSettings _settings = ResourceSettings.Current;
@@ -45,7 +47,9 @@ public sealed partial class ResourceModule : FrameworkModule
     public PackageOperation UpdatePackageManifest(string version, TimeSpan timeout) =>
         PackageOperation.Start(() => Package.UseVersionAsync(version, timeout));
 
-    /// <summary>Puts in use the newest version that needs no server: the last complete one, or the installed one.</summary>
+    /// <summary>
+    /// Puts in use the newest version that needs no server: the last complete one, or the installed one.
+    /// </summary>
     public void UseLastCompleteVersion()
     {
         Package.UseLastCompleteVersion();

@@ -81,7 +81,9 @@ public sealed class ProcedureInitResources : ProcedureBase
             : $"初始化资源失败！点击确认重试 \n <color=#FF0000>{message}</color>");
     }
 
-    /// <summary>Whether the game cannot start without the server. If it might, this has also taken the next step.</summary>
+    /// <summary>
+    /// Whether the game cannot start without the server. If it might, this has also taken the next step.
+    /// </summary>
     private bool IsNeedUpdate()
     {
         var settings = UpdateSettings.Current;

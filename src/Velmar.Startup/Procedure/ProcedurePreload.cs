@@ -16,7 +16,9 @@ public sealed class ProcedurePreload : ProcedureBase
 
     public override bool UseNativeDialog => true;
 
-    /// <summary>A routine that moves the progress shown while there is nothing to load. The start-up does not use it.</summary>
+    /// <summary>
+    /// A routine that moves the progress shown while there is nothing to load. The start-up does not use it.
+    /// </summary>
     public IEnumerator<Wait> SmoothValue(float value, float duration, Action? callback = null)
     {
         float from = _progress;

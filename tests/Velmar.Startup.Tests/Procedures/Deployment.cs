@@ -33,7 +33,8 @@ internal sealed class Deployment : IDisposable
 
     public string DataFolder => _folder["data"];
 
-    public IEnumerable<ReceivedRequest> BundleRequests => Server.Requests.Where(request => request.Path.EndsWith(".bundle"));
+    public IEnumerable<ReceivedRequest> BundleRequests =>
+        Server.Requests.Where(request => request.Path.EndsWith(".bundle"));
 
     /// <summary>The logic and art bundles differ from version to version; the music never does.</summary>
     public Release Build(string version) => new Release(Package, version)

@@ -4,7 +4,9 @@ using System.Runtime.Loader;
 
 namespace Velmar.Startup.Tests.Procedures;
 
-/// <summary>Emits a main logic of two assemblies: its entrance asks the other for its version and reports here.</summary>
+/// <summary>
+/// Emits a main logic of two assemblies: its entrance asks the other for its version and reports here.
+/// </summary>
 public static class FakeLogic
 {
     private const MethodAttributes PublicStatic = MethodAttributes.Public | MethodAttributes.Static;

@@ -49,7 +49,9 @@ internal sealed class GameRun : IDisposable
         Frames.Press(ok ? Key.Enter : Key.Escape);
     }
 
-    /// <summary>Runs into the main logic without being asked anything, and gives the version that the code says it is.</summary>
+    /// <summary>
+    /// Runs into the main logic without being asked anything, and gives the version that the code says it is.
+    /// </summary>
     public string EnterGame()
     {
         Frames.RunUntil(() => Box is not null || Handed is not null);
@@ -57,9 +59,12 @@ internal sealed class GameRun : IDisposable
         return _enteredVersion!;
     }
 
-    public void RunUntilLogged(string text) => Frames.RunUntil(() => Frames.Logged.Any(line => line.Message.Contains(text)));
+    public void RunUntilLogged(string text) =>
+        Frames.RunUntil(() => Frames.Logged.Any(line => line.Message.Contains(text)));
 
-    /// <summary>Ends the run. Errors are the start-up's way of reporting; exceptions that nobody took are faults.</summary>
+    /// <summary>
+    /// Ends the run. Errors are the start-up's way of reporting; exceptions that nobody took are faults.
+    /// </summary>
     public void Dispose()
     {
         FakeLogic.Entered -= OnEntered;

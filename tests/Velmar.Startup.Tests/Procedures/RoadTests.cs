@@ -116,7 +116,8 @@ public sealed class RoadTests : IDisposable
     {
         _game.Mode = mode;
         _game.Configure = (updates, _) => updates.Style = style;
-        using var run = _game.Start(beforeFirstScene: playedBefore ? () => Preferences.SetString("GAME_VERSION", "1.0.0") : null);
+        using var run = _game.Start();
+        Preferences.SetString("GAME_VERSION", playedBefore ? "1.0.0" : "");
 
         run.Answer(question, ok: true);
         run.Answer(question, ok: false);
@@ -209,7 +210,8 @@ public sealed class RoadTests : IDisposable
         run.Frames.Run(2);
 
         var audio = Modules.Get<AudioModule>();
-        Assert.Equal((language, storedAfter), (Modules.Get<LocalizationModule>().Language, Preferences.GetString("Setting.Language")));
+        Assert.Equal(language, Modules.Get<LocalizationModule>().Language);
+        Assert.Equal(storedAfter, Preferences.GetString("Setting.Language"));
         Assert.Equal(errors, run.Frames.TakeErrors().Count);
         Assert.Equal(
             [(false, 1f), (true, 1f), (true, 0.25f)],
