@@ -18,7 +18,7 @@ public sealed partial class FoliageManager
         var (opaque, shadows) = Instance.BeginRecording();
         if (castShadows != ShadowCasting.ShadowsOnly)
             opaque.DrawMesh(mesh, submeshIndex, material, ColorPass, matrix, properties);
-        if (castShadows != ShadowCasting.Off && material.FindPass("SHADOWCASTER") is >= 0 and var pass)
+        if (castShadows != ShadowCasting.Off && material.FindPass(PassTags.ShadowCaster) is >= 0 and var pass)
             shadows.DrawMesh(mesh, submeshIndex, material, pass, matrix, properties);
     }
 
