@@ -33,7 +33,7 @@ internal sealed class PlayerProcess : IDisposable
     }
 
     /// <summary>Where the build put the player and its package.</summary>
-    public static string Folder { get; } = AppContext.BaseDirectory.Replace("Velmar.Game.Tests", "Velmar.Player");
+    public static string Folder { get; } = RunningGame.PlayerFolder;
 
     /// <summary>Standard output and standard error so far.</summary>
     public IReadOnlyCollection<string> Lines => _lines;

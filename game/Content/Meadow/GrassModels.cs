@@ -42,6 +42,12 @@ internal static class GrassModels
         return barley.ToMesh("Barley");
     }
 
+    /// <summary>Grass is lit as the ground is, so the facets of a pebble have their light painted on.</summary>
+    public static Mesh Pebble() => new MeshBuilder()
+        .Lathe([new(0.075f, -0.01f), new(0.045f, 0.035f), new(0, 0.045f)], default, sides: 5)
+        .Paint(vertex => Own(Color.Lerp(Palette.Soil, Color.Lerp(Palette.Sand, Palette.Stone, 0.45f), vertex.Normal.Y * vertex.Normal.Y)))
+        .ToMesh("Pebble");
+
     /// <summary>Three blooms, whose petals take the colour mask.</summary>
     public static Mesh Flowers()
     {
@@ -64,10 +70,11 @@ internal static class GrassModels
     private static void Bloom(MeshBuilder flower, Vector3 head)
     {
         const int petals = 5;
-        int eye = Add(flower, head, Color.Lerp(Palette.Gold, Color.White, 0.5f));
+        int eye = Add(flower, head, Color.Lerp(Palette.Gold, Palette.Straw, 0.5f));
         for (int i = 0; i < petals; i++)
         {
-            Add(flower, head + Quaternion.Euler(18, 0, 0) * (Quaternion.Euler(0, 360f * i / petals, 0) * new Vector3(0, 0.03f, 0.065f)), Color.White);
+            var rim = Quaternion.Euler(0, 360f * i / petals, 0) * new Vector3(0, 0.045f, 0.062f);
+            Add(flower, head + Quaternion.Euler(30, 0, 0) * rim, Color.White);
             flower.Indices.AddRange(eye, eye + 1 + i, eye + 1 + (i + 1) % petals);
         }
     }

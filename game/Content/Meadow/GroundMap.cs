@@ -1,24 +1,44 @@
 namespace Velmar.Content.Meadow;
 
 /// <summary>The colour of the ground, which is also that of the grass on it. Alpha is how thickly grass grows.</summary>
-internal static class GroundMap
+internal sealed class GroundMap
 {
-    private const int Texels = 640;
+    private const int Texels = 512;
+    private const float TexelSize = MeadowLand.Size / Texels;
 
-    public static Texture2D Texture { get; } = Paint();
-
-    public static Color At(Vector2 place) =>
-        Texture.GetPixelBilinear(place.X / MeadowLand.Size + 0.5f, place.Y / MeadowLand.Size + 0.5f);
-
-    private static Texture2D Paint()
+    public GroundMap()
     {
         var pixels = new Color[Texels * Texels];
-        for (int i = 0; i < pixels.Length; i++)
-            pixels[i] = ColorOf((new Vector2(i % Texels + 0.5f, i / Texels + 0.5f) / Texels - new Vector2(0.5f)) * MeadowLand.Size);
+        Parallel.For(0, pixels.Length, i => pixels[i] = ColorOf(PlaceOf(i % Texels, i / Texels)));
+        Texture.SetPixels(pixels);
+    }
 
-        var texture = new Texture2D(Texels, Texels) { Name = "Meadow ground", Wrap = TextureWrap.Clamp };
-        texture.SetPixels(pixels);
-        return texture;
+    public Texture2D Texture { get; } = new(Texels, Texels) { Name = "Meadow ground", Wrap = TextureWrap.Clamp };
+
+    public Color At(Vector2 place) =>
+        Texture.GetPixelBilinear(place.X / MeadowLand.Size + 0.5f, place.Y / MeadowLand.Size + 0.5f);
+
+    /// <summary>Darkens the ground under a crown, which roots the trees that stand beyond the reach of shadows.</summary>
+    public void Shade(Vector2 center, float radius)
+    {
+        var (first, last) = (TexelOf(center - new Vector2(radius)), TexelOf(center + new Vector2(radius)));
+        for (int y = first.Y; y <= last.Y; y++)
+        {
+            for (int x = first.X; x <= last.X; x++)
+            {
+                var color = Texture.GetPixel(x, y);
+                float depth = 0.6f * Scalar.SmoothStep(radius, radius / 4, Vector2.Distance(PlaceOf(x, y), center));
+                Texture.SetPixel(x, y, Color.Lerp(color, Palette.Pine.WithAlpha(color.A), depth));
+            }
+        }
+    }
+
+    private static Vector2 PlaceOf(int x, int y) => MeadowLand.Origin.XZ + new Vector2(x + 0.5f, y + 0.5f) * TexelSize;
+
+    private static (int X, int Y) TexelOf(Vector2 place)
+    {
+        var texel = Vector2.Clamp((place - MeadowLand.Origin.XZ) / TexelSize, Vector2.Zero, new Vector2(Texels - 1));
+        return ((int)texel.X, (int)texel.Y);
     }
 
     private static Color ColorOf(Vector2 place)
@@ -33,7 +53,7 @@ internal static class GroundMap
         var trodden = Color.Lerp(Palette.Sand, Palette.Wood, 0.4f + 0.15f * ragged);
 
         color = Color.Lerp(color, Color.Lerp(Palette.Straw, Palette.Gold, 0.3f).WithAlpha(0), MeadowLand.Barley(place));
-        color = Color.Lerp(color, trodden.WithAlpha(0), Scalar.SmoothStep(1.35f, 0.65f, MeadowLand.DistanceToPath(place) + 0.25f * ragged));
+        color = Color.Lerp(color, trodden.WithAlpha(0), Scalar.SmoothStep(1.3f, 0.9f, MeadowLand.DistanceToPath(place) + 0.25f * ragged));
         return Color.Lerp(color, sand.WithAlpha(0), Scalar.SmoothStep(0.5f, 0.25f, aboveLake + 0.12f * ragged));
     }
 
@@ -41,8 +61,8 @@ internal static class GroundMap
     {
         float lushness = Noise.Fractal(place / 21, octaves: 3, seed: 11);
         var green = lushness < 0
-            ? Color.Lerp(Palette.Grass, Palette.GrassLight, -lushness * 1.9f)
+            ? Color.Lerp(Palette.Grass, Palette.GrassLight, -lushness * 1.5f)
             : Color.Lerp(Palette.Grass, Palette.GrassDark, lushness * 1.2f);
-        return Color.Lerp(green, Palette.GrassDark, 0.8f * MeadowLand.Woodland(place));
+        return Color.Lerp(green, Palette.GrassDark, 0.45f * MeadowLand.Woodland(place));
     }
 }

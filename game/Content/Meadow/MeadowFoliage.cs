@@ -15,7 +15,7 @@ internal static class MeadowFoliage
         ("SouthWest", new(-1, -1)), ("SouthEast", new(0, -1)), ("NorthWest", new(-1, 0)), ("NorthEast", new(0, 0)),
     ];
 
-    public static void AddTo(SceneBuilder scene)
+    public static void AddTo(SceneBuilder scene, GroundMap ground)
     {
         var plants = new MeadowPlants(scene.Content);
         scene.Content.World.Add($"{Folder}/DetailChunkRuntime/Detail_Type.asset", plants.Types);
@@ -24,7 +24,7 @@ internal static class MeadowFoliage
         foreach (var (name, corner) in s_chunks)
         {
             var area = new Rect(corner * ChunkSize, new Vector2(ChunkSize));
-            var data = new MeadowPainter(plants, area).Paint();
+            var data = new MeadowPainter(plants, ground, area).Paint();
             var chunk = scene.Add($"Detail-{name}", new Vector3(area.X, 0, area.Y));
             var renderer = chunk.Add(new FoliageRenderer { FoliageTypeSavePath = Folder });
             if (name == s_chunks[^1].Name)

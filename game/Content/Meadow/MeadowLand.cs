@@ -36,7 +36,7 @@ internal static class MeadowLand
         new(-46, 20), new(-36, 48), new(-42, 78), new(-66, 104),
     ]);
 
-    private static readonly Vector2 s_barleyCenter = new(40, -20);
+    private static readonly Vector2 s_barleyCenter = new(27, -27);
 
     public static Vector3 Origin => new(-Size / 2, 0, -Size / 2);
 
@@ -69,7 +69,7 @@ internal static class MeadowLand
     /// <summary>From 1 inside the field of barley to 0 outside it.</summary>
     public static float Barley(Vector2 place)
     {
-        float reach = ((place - s_barleyCenter) / new Vector2(24, 13)).Length();
+        float reach = ((place - s_barleyCenter) / new Vector2(19, 10)).Length();
         return reach > 1.5f ? 0 : Scalar.SmoothStep(1, 0.85f, reach + 0.2f * Noise.Smooth(place / 11, seed: 5))
             * Scalar.SmoothStep(0.7f, 1.1f, HeightAboveLake(place));
     }

@@ -4,9 +4,10 @@ using static Velmar.Content.Meadow.MeadowLand;
 namespace Velmar.Content.Meadow;
 
 /// <summary>Paints the plants of one square chunk of the meadow into a store.</summary>
-internal sealed class MeadowPainter(MeadowPlants plants, Rect chunk)
+internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect chunk)
 {
     private const float TuftSpacing = 0.43f;
+    private const float CrownRadius = 3.4f;
 
     // How far a blade may lean or be blown out of its sub-cell.
     private const float GrassOverhang = 0.8f;
@@ -19,12 +20,12 @@ internal sealed class MeadowPainter(MeadowPlants plants, Rect chunk)
     /// <summary>The trees and stones that frame the view from the start.</summary>
     private (FoliageType Type, Vector2 Place, float Scale)[] Landmarks =>
     [
-        (plants.Oak, new(-15, -34), 1.55f), (plants.Oak, new(-27, -27), 1.15f), (plants.Cherry, new(13, -23), 1.1f),
-        (plants.Maple, new(-41, 8), 1.3f), (plants.Cherry, new(-27, 45), 1.3f), (plants.Cherry, new(-16, 52), 1.1f),
+        (plants.Oak, new(-18, -29), 1.5f), (plants.Oak, new(-31, -24), 1.15f), (plants.Cherry, new(17, -15), 1.2f),
+        (plants.Maple, new(-37, 29), 1.3f), (plants.Cherry, new(-27, 45), 1.3f), (plants.Cherry, new(-16, 52), 1.1f),
         (plants.Maple, new(30, 51), 1.45f), (plants.Maple, new(41, 47), 1.1f), (plants.Oak, new(55, 8), 1.5f),
-        (plants.Pine, new(-36, -22), 1.3f), (plants.Pine, new(52, 28), 1.3f), (plants.Pine, new(8, 54), 1.2f),
-        (plants.Boulder, new(4.5f, -39), 1.05f), (plants.Boulder, new(-10.5f, -33), 0.8f),
-        (plants.Bramble, new(-9, -38.5f), 0.95f), (plants.Bush, new(8, -37), 1),
+        (plants.Pine, new(-36, -22), 1.3f), (plants.Pine, new(52, 28), 1.3f), (plants.Pine, new(-3, 54), 1.2f),
+        (plants.Boulder, new(6.5f, -41), 1.05f), (plants.Boulder, new(-10.5f, -33), 0.8f),
+        (plants.Bramble, new(-9, -38.5f), 0.95f), (plants.Bush, new(9, -42), 1),
     ];
 
     public FoliageData Paint()
@@ -54,13 +55,13 @@ internal sealed class MeadowPainter(MeadowPlants plants, Rect chunk)
         foreach (var place in Scatter(spacing: 5.6f).Where(IsOpenGround))
         {
             float wood = Woodland(place);
-            if (Chance(0.008f + 0.72f * wood))
+            if (Chance(0.02f + 0.7f * wood))
                 Add(TreeFor(place), place, Sized(0.85f, 1.45f));
             else if (place.Length() < GrassRadius && Chance(0.1f + wood))
                 Add(Chance(0.25f) ? plants.Boulder : Chance(0.2f) ? plants.Bramble : plants.Bush, place, Sized(0.7f, 1.5f));
         }
 
-        foreach (var place in Scatter(spacing: 3).Where(place => HeightAboveLake(place) is > -0.2f and < 0.35f && Chance(0.13f)))
+        foreach (var place in Scatter(spacing: 3).Where(place => HeightAboveLake(place) is > -0.2f and < 0.35f && Chance(0.25f)))
             Add(plants.Boulder, place, Sized(0.5f, 1.5f));
     }
 
@@ -75,21 +76,28 @@ internal sealed class MeadowPainter(MeadowPlants plants, Rect chunk)
     {
         foreach (var place in Scatter(TuftSpacing).Where(place => place.Length() < GrassRadius))
         {
-            var ground = GroundMap.At(place);
-            if (!Chance(2.5f * ground.A - 1.2f))
-                continue;
-
-            float height = (1 + 0.4f * Noise.Smooth(place / 6, seed: 19)) * ground.A * ground.A * SharedRandom.Range(0.8f, 1.2f);
-            Add(plants.Grass, place, new Vector3(1, height, 1), ground * SharedRandom.Range(0.95f, 1.05f));
+            // It is trodden short where it gives out.
+            var turf = ground.At(place);
+            float height = (0.95f + 0.4f * Noise.Smooth(place / 6, seed: 19)) * (0.3f + 0.7f * turf.A * turf.A);
+            if (Chance(5 * turf.A - 1.3f))
+            {
+                var color = Color.Lerp(Palette.Grass, turf, turf.A) * SharedRandom.Range(0.95f, 1.05f);
+                Add(plants.Grass, place, new Vector3(1, height * SharedRandom.Range(0.8f, 1.2f), 1), color);
+            }
+            else if (Chance(0.2f) && Barley(place) == 0 && HeightAboveLake(place) > 0)
+            {
+                Add(plants.Pebbles, place, Sized(0.5f, 1.3f), turf);
+            }
         }
     }
 
     private void PaintFlowers()
     {
-        foreach (var place in Scatter(spacing: 0.8f).Where(place => GroundMap.At(place).A > 0.9f))
+        foreach (var place in Scatter(spacing: 0.8f).Where(place => ground.At(place).A > 0.9f))
         {
-            // They grow in drifts, each mostly of one colour.
-            if (!Chance(0.012f + 0.8f * Scalar.SmoothStep(0.22f, 0.6f, Noise.Smooth(place / 8, seed: 27))))
+            // They grow in drifts, each mostly of one colour, and most thickly where the character starts.
+            float favour = 0.4f * Scalar.SmoothStep(22, 8, Vector2.Distance(place, Start));
+            if (!Chance(0.015f + 0.8f * Scalar.SmoothStep(0.22f, 0.7f, Noise.Smooth(place / 7, seed: 27) + favour)))
                 continue;
 
             float drift = Chance(0.2f) ? 0 : Noise.Hash((int)MathF.Floor(place.X / 8), (int)MathF.Floor(place.Y / 8), seed: 28);
@@ -138,6 +146,9 @@ internal sealed class MeadowPainter(MeadowPlants plants, Rect chunk)
 
     private void Add(FoliageType type, Vector2 place, Vector3 scale, Color mask = default)
     {
+        if (type.IsSpeedTreeType && !type.IsGrassType)
+            ground.Shade(place, CrownRadius * scale.X);
+
         var (normal, yaw) = (NormalAt(place), Quaternion.Euler(0, SharedRandom.Range(0f, 360f), 0));
         File(type, new FoliageInstance
         {

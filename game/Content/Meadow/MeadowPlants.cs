@@ -31,11 +31,12 @@ internal sealed class MeadowPlants
         Flowers.RenderType = EFoliageRenderType.INSTANCED_INDIRECT;
         Reeds = AddGrass(EFoliageType.SPEEDTREE_GRASS, GrassModels.Reeds(), GrassDistance, sway: 0.22f);
         Reeds.m_RenderInfo.m_Hue = Palette.Straw.WithAlpha(0.4f);
+        Pebbles = AddGrass(EFoliageType.OTHER_GRASS, GrassModels.Pebble(), distance: 26, sway: 0);
 
         // Its tiles are chosen in a square of this side, and so reach half as far.
         Barley = AddGrass(EFoliageType.GEOMETRY_GRASS, GrassModels.Barley(), distance: 180, sway: 0.45f, fadeAt: 86);
 
-        Oak = AddWindTree("Oak", Broadleaf(Palette.GrassDark, Palette.GrassLight, seed: 1), Palette.Straw);
+        Oak = AddWindTree("Oak", Broadleaf(Color.Lerp(Palette.GrassDark, Palette.Leaf, 0.6f), Palette.GrassLight, seed: 1), Palette.Straw);
         Maple = AddWindTree("Maple", Broadleaf(Color.Lerp(Palette.Autumn, Palette.Poppy, 0.4f), Palette.Gold, seed: 11), Palette.Autumn);
         Pine = AddWindTree("Pine", TreeModels.Pine, Palette.Leaf);
         Cherry = AddWindTree(
@@ -54,6 +55,8 @@ internal sealed class MeadowPlants
     public FoliageType Flowers { get; }
 
     public FoliageType Reeds { get; }
+
+    public FoliageType Pebbles { get; }
 
     public FoliageType Barley { get; }
 
@@ -96,7 +99,7 @@ internal sealed class MeadowPlants
 
     private FoliageType AddShrub(string name, EFoliageType kind, MeshBuilder fine, MeshBuilder? coarse, float sway)
     {
-        const float distance = 110;
+        const float distance = 150;
         var material = MaterialOf("Murreth/Tree", distance, sway);
         material.SetColor(FoliageType.prop_HueVariation, Palette.Straw.WithAlpha(0.3f));
 

@@ -11,15 +11,16 @@ internal static class MeadowScene
     public static void Build(SceneBuilder scene)
     {
         scene.AddDaylight();
-        AddLand(scene);
+        var groundMap = new GroundMap();
+        AddLand(scene, groundMap);
         AddLake(scene);
         AddPlayer(scene);
-        MeadowFoliage.AddTo(scene);
+        MeadowFoliage.AddTo(scene, groundMap);
     }
 
-    private static void AddLand(SceneBuilder scene)
+    private static void AddLand(SceneBuilder scene, GroundMap groundMap)
     {
-        var material = new Material("Meadow Ground") { MainTexture = GroundMap.Texture };
+        var material = new Material("Meadow Ground") { MainTexture = groundMap.Texture };
         material.SetVector("_MapArea", new Vector4(MeadowLand.Origin.XZ, MeadowLand.Size, MeadowLand.Size));
         material.SetFloat("_GrassDistance", MeadowPlants.GrassDistance);
 
@@ -54,10 +55,10 @@ internal static class MeadowScene
         camera.SceneObject.Add(new OrbitCamera
         {
             Target = character.Transform,
-            Pivot = Vector3.Up * 2.2f,
-            Distance = 7.5f,
+            Pivot = Vector3.Up * 2.4f,
+            Distance = 9,
             Yaw = MeadowLand.StartYaw,
-            Pitch = 7,
+            Pitch = 9,
         });
     }
 

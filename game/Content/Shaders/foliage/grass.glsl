@@ -4,7 +4,7 @@
 #keywords _NO_RECEIVEPOINTLIGHT
 #cull off
 #include "foliage/blades.glsl"
-#include "common/depth_passes.glsl"
+#include "common/surface.glsl"
 
 #vertex
 vec3 bend(Blade blade, float gust)
@@ -24,6 +24,7 @@ Vertex placeVertex()
     return Vertex(bend(blade, gustAt(blade.root.xz)), blade.normal);
 }
 
+// The manager records pass 0 as the picture and pass 1 as the shadow, so a shader includes the depth passes after this.
 #pass Forward
 varying vec3 color;
 

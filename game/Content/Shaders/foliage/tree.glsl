@@ -3,7 +3,7 @@
 #tag RenderType Foliage
 #include "foliage/plant.glsl"
 #include "foliage/leaves.glsl"
-#include "common/depth_passes.glsl"
+#include "common/surface.glsl"
 
 #vertex
 Vertex placeVertex()
@@ -19,6 +19,7 @@ Vertex placeVertex()
     return Vertex(root + offset, normalize(mat3(inObjectToWorld) * inNormal));
 }
 
+// The manager records pass 0 as the picture and pass 1 as the shadow, so a shader includes the depth passes after this.
 #pass Forward
 varying vec3 shaded;
 varying vec3 sunlit;

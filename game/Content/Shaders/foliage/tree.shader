@@ -1,3 +1,4 @@
 // Trees and shrubs that are not wind trees: they lean with the gusts, but do not flutter.
 #shader "Murreth/Tree"
 #include "foliage/tree.glsl"
+#include "common/depth_passes.glsl"
