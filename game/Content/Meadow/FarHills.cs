@@ -51,7 +51,6 @@ internal static class FarHills
         float height = middle.Y + 22 * stray;
         var color = Color.Lerp(Palette.Grass, Palette.Pine, 0.55f + stray);
         color = Color.Lerp(color, Color.Lerp(Palette.Slate, Palette.Stone, 0.35f), Scalar.SmoothStep(75, 115, height));
-        color = Color.Lerp(color, Color.Lerp(Palette.Sky, Palette.Slate, 0.3f), 0.55f * Scalar.SmoothStep(150, 900, middle.XZ.Length()));
         return height > 172 ? Palette.Chalk : color;
     }
 }

@@ -1,5 +1,6 @@
 using KivoInterface;
 using Velmar.Content.Meadow;
+using Velmar.Content.Sky;
 using Velmar.Content.Staging;
 using Velmar.Logic.Cameras;
 using Velmar.Platform.Landscape;
@@ -10,11 +11,11 @@ internal static class MeadowScene
 {
     public static void Build(SceneBuilder scene)
     {
-        scene.AddDaylight();
         var groundMap = new GroundMap();
         AddLand(scene, groundMap);
         AddLake(scene);
         AddPlayer(scene);
+        scene.AddSky(haze: true);
         MeadowFoliage.AddTo(scene, groundMap);
     }
 

@@ -27,5 +27,13 @@ vec3 worldPositionAt(vec2 screenUv, float depth)
     return (_InverseViewMatrix * vec4(viewPositionAt(screenUv, depth), 1.0)).xyz;
 }
 
+// The world direction through a place on screen, given from -1 to 1, one metre deep along the view.
+// It comes from the lens alone, since a mirror's projection has a skewed far plane.
+vec3 rayThrough(vec2 place)
+{
+    vec2 slope = (place + _ProjectionMatrix[2].xy) / vec2(_ProjectionMatrix[0].x, _ProjectionMatrix[1].y);
+    return mat3(_InverseViewMatrix) * vec3(slope, -1.0);
+}
+
 #fragment
 vec2 fragmentScreenUv() { return gl_FragCoord.xy * _ScreenSize.zw; }

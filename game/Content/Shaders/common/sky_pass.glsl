@@ -12,8 +12,5 @@ void main()
 {
     vec2 corner = vec2(gl_VertexID & 2, (gl_VertexID & 1) << 1) * 2.0 - 1.0;
     gl_Position = vec4(corner, 1.0, 1.0);
-
-    // From the lens alone, since a mirror's projection has a skewed far plane.
-    vec2 slope = (corner + _ProjectionMatrix[2].xy) / vec2(_ProjectionMatrix[0].x, _ProjectionMatrix[1].y);
-    viewRay = mat3(_InverseViewMatrix) * vec3(slope, -1.0);
+    viewRay = rayThrough(corner);
 }
