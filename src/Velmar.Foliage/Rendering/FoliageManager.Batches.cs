@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using KivoInterface;
 using static MurrethFoliage.FoliageGlobals;
 
@@ -113,7 +114,7 @@ public sealed partial class FoliageManager
     public FoliageRenderDataInfo? GetFoliageRenderInfo(
         Mesh mesh, Material mat, ShadowCasting shadow, List<FoliageRenderDataInfo> list)
     {
-        foreach (var batch in list)
+        foreach (var batch in CollectionsMarshal.AsSpan(list))
         {
             if (batch.mesh == mesh && batch.material == mat && batch.shadow == shadow)
                 return batch;
@@ -123,11 +124,14 @@ public sealed partial class FoliageManager
     }
 
     /// <summary>Whether the cube in which a tree's shadow may fall reaches the shadowed part of the view.</summary>
-    public bool IsTressShadowInCamera(Vector3 worldPos, Vector3 size)
+    public bool IsTressShadowInCamera(Vector3 worldPos, Vector3 size) =>
+        Frustum.Intersects(m_treeShadowPlanes, ShadowBoxOf(worldPos, size));
+
+    internal Bounds ShadowBoxOf(Vector3 worldPos, Vector3 size)
     {
-        float reach = (size.Y + MathF.Max(0, worldPos.Y - m_mcPos.Y)) * m_shadowBoundScale;
+        float reach = (size.Y + float.MaxNative(0, worldPos.Y - m_mcPos.Y)) * m_shadowBoundScale;
         var center = worldPos + Vector3.Up * size.Y + m_lightDir * reach;
-        return Frustum.Intersects(m_treeShadowPlanes, new Bounds { Center = center, Extents = new Vector3(reach) });
+        return new Bounds { Center = center, Extents = new Vector3(reach) };
     }
 
     /// <summary>Drops everything that the latest cull handed over.</summary>
@@ -140,7 +144,9 @@ public sealed partial class FoliageManager
 
         static void Release(List<FoliageRenderDataInfo> list)
         {
-            list.ForEach(static batch => batch.Release());
+            // Last first, so that the next cull gets each array back for the same use, and still in the cache.
+            for (int i = list.Count - 1; i >= 0; i--)
+                list[i].Release();
             list.Clear();
         }
     }

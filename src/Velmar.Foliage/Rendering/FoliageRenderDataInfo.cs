@@ -24,7 +24,8 @@ public sealed class FoliageRenderDataInfo
     {
         if (dataList is not null)
         {
-            dataList.ForEach(ReleaseBlock);
+            for (int i = dataList.Count - 1; i >= 0; i--)
+                ReleaseBlock(dataList[i]);
             ScratchLists<FoliageDataInfo>.Release(dataList);
         }
 
@@ -35,8 +36,8 @@ public sealed class FoliageRenderDataInfo
     private static void ReleaseBlock(FoliageDataInfo block)
     {
         FoliagePools.Return(ref block.data);
-        FoliagePools.Return(ref block.colorMasklist);
         FoliagePools.Return(ref block.normallist);
+        FoliagePools.Return(ref block.colorMasklist);
         block.useCount = 0;
         FoliageDataInfoPool.Release(block);
     }

@@ -5,7 +5,8 @@ public sealed partial class FoliageRenderer
     // A cell's box need not hold the crowns of its trees.
     private const float ViewBoxStretch = 4;
 
-    private Plane[] m_CameraPlanes = [];
+    private PackedPlanes m_CameraPlanes;
+    private PackedPlanes m_ShadowPlanes;
     private Camera? m_CurrentFrameCameraCull;
     private Camera? m_CurrentFrameCameraDraw;
     private Vector3 m_CurrentFrameCameraPosition;
@@ -24,7 +25,8 @@ public sealed partial class FoliageRenderer
             return;
 
         Manager.CalcCameraPlanes(m_CurrentFrameCameraCull);
-        m_CameraPlanes = Manager.GrassCameraPlanes;
+        m_CameraPlanes = new PackedPlanes(Manager.GrassCameraPlanes);
+        m_ShadowPlanes = new PackedPlanes(Manager.TreeCameraShadowPlanes);
         m_CurrentFrameCameraPosition = m_CurrentFrameCameraCull.Transform.Position;
         m_CurrentFrameAllowIndirect = m_Settings.m_AllowDrawInstancedIndirect && Gpu.Capabilities.SupportsCompute;
         FoliageIterationCallback(FoliageGlobals.FIX_CELL_HASH);
@@ -49,7 +51,7 @@ public sealed partial class FoliageRenderer
         }
     }
 
-    private bool IsInView(in Bounds box) => Frustum.Intersects(m_CameraPlanes, box);
+    private bool IsInView(in Bounds box) => m_CameraPlanes.Intersects(box);
 
     /// <summary>Counters for a game that keeps statistics of its own; the renderer fills none.</summary>
     public struct FoliageRendererStats

@@ -59,9 +59,10 @@ public sealed partial class FoliageRenderer
         bool needsSwitch = type.m_Type == EFoliageType.SKELETON_SHRUB;
         bool castsShadows = !Manager.IsTreeStaticShaodw;
         float maxDistanceSqr = pass.MaxDistance * pass.MaxDistance;
+        var eye = m_CurrentFrameCameraPosition;
         foreach (ref readonly var tree in trees.AsSpan())
         {
-            float distanceSqr = Vector3.DistanceSquared(m_CurrentFrameCameraPosition, tree.m_Position);
+            float distanceSqr = Vector3.DistanceSquared(eye, tree.m_Position);
             if (!(distanceSqr <= maxDistanceSqr) || (needsSwitch && !tree.isVisible))
                 continue;
 
@@ -76,7 +77,7 @@ public sealed partial class FoliageRenderer
     private void TreeOnShadowCorrection(in TreePass pass, in FoliageInstance tree, int level)
     {
         var size = pass.Type.m_Bounds.Size * new Vector3(1, MathF.Max(MathF.Abs(tree.m_Matrix.M22), 1), 1);
-        if (Manager.IsTressShadowInCamera(tree.m_Position, size))
+        if (m_ShadowPlanes.Intersects(Manager.ShadowBoxOf(tree.m_Position, size)))
             Collect(pass, tree, level, ShadowCasting.ShadowsOnly);
     }
 
