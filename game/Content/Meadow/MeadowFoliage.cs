@@ -19,7 +19,9 @@ internal static class MeadowFoliage
     {
         var plants = new MeadowPlants(scene.Content);
         scene.Content.World.Add($"{Folder}/DetailChunkRuntime/Detail_Type.asset", plants.Types);
-        scene.Add("Foliage").Add(new FoliageRenderer { MasterRender = true });
+        var master = scene.Add("Foliage");
+        master.Add(new FoliageRenderer { MasterRender = true });
+        master.Add(new GrassRange { Distance = MeadowPlants.GrassDistance });
 
         foreach (var (name, corner) in s_chunks)
         {

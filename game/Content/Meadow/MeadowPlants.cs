@@ -6,8 +6,7 @@ namespace Velmar.Content.Meadow;
 /// <summary>The meadow's foliage types, with their templates and materials. Every kind has at least one.</summary>
 internal sealed class MeadowPlants
 {
-    /// <summary>The manager's own limit.</summary>
-    public const float GrassDistance = 50;
+    public const float GrassDistance = 80;
 
     /// <summary>No tree or shrub is painted larger than this.</summary>
     public const float LargestScale = 1.6f;
@@ -24,10 +23,10 @@ internal sealed class MeadowPlants
         Grass = AddGrass(EFoliageType.OTHER_GRASS, GrassModels.Tuft("Grass", blades: 9, width: 0.075f), GrassDistance, sway: 1.1f);
         Grass.m_EnableLOD1 = true;
         Grass.m_LOD1Prefab = AddTemplate(Part(GrassModels.Tuft("Far grass", blades: 4, width: 0.17f), material: null));
-        (Grass.m_LOD0EndDistance, Grass.m_LOD1EndDistance) = (14, 28);
+        (Grass.m_LOD0EndDistance, Grass.m_LOD1EndDistance) = (17, 36);
         Grass.m_RenderInfo.m_IsCutFly = Grass.m_RenderInfo.m_IsBurn = true;
 
-        Flowers = AddGrass(EFoliageType.OTHER_GRASS, GrassModels.Flowers(), distance: 42, sway: 0.8f);
+        Flowers = AddGrass(EFoliageType.OTHER_GRASS, GrassModels.Flowers(), distance: 60, sway: 0.8f);
         Flowers.RenderType = EFoliageRenderType.INSTANCED_INDIRECT;
         Reeds = AddGrass(EFoliageType.SPEEDTREE_GRASS, GrassModels.Reeds(), GrassDistance, sway: 0.22f);
         Reeds.m_RenderInfo.m_Hue = Palette.Straw.WithAlpha(0.4f);

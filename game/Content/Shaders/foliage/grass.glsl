@@ -36,7 +36,7 @@ void main()
     vec3 position = bend(blade, gust);
 
     // Far blades take the colour of the ground, so that nothing marks the place where they end.
-    float blending = inColor.a * smoothstep(0.25, 0.95, distance(blade.root, _CameraPosition) / MURRETH_MaxFoliageTypeDistance);
+    float blending = inColor.a * smoothstep(0.15, 1.0, distance(blade.root, _CameraPosition) / MURRETH_MaxFoliageTypeDistance);
     vec3 albedo = mix(inColor.rgb * mix(vec3(1.0), blade.mask, inColor.a), blade.mask, blending);
 #ifdef VARIES_HUE
     albedo = varyHue(albedo, traitsAt(blade.root.xz).x);

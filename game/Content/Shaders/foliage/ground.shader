@@ -23,7 +23,7 @@ void main()
     Vertex vertex = placeVertex();
 
     // Close by one looks down between the blades, into their shade; far off one sees only their tips.
-    float shade = 0.42 * (1.0 - smoothstep(0.15, 0.85, distance(vertex.position, _CameraPosition) / _GrassDistance));
+    float shade = 0.42 * (1.0 - smoothstep(0.1, 0.65, distance(vertex.position, _CameraPosition) / _GrassDistance));
     mapAndShade = vec3((vertex.position.xz - _MapArea.xy) / _MapArea.zw, shade);
     shaded = ambientLight(vertex.normal) + pointLight(vertex.position, vertex.normal);
     sunlit = sunLight(vertex.normal);
