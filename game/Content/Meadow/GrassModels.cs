@@ -37,7 +37,7 @@ internal static class GrassModels
     public static Mesh Barley()
     {
         var barley = new MeshBuilder();
-        var (root, tip) = (Own(Color.Lerp(Palette.Wood, Palette.Gold, 0.45f)), Own(Color.Lerp(Palette.Gold, Palette.Chalk, 0.5f)));
+        var (root, tip) = (Own(Color.Lerp(Palette.Soil, Palette.Gold, 0.3f)), Own(Color.Lerp(Palette.Gold, Palette.Straw, 0.4f)));
         Blade(barley, Vector3.Zero, yaw: 0, width: 0.2f, height: 1, root, tip);
         return barley.ToMesh("Barley");
     }

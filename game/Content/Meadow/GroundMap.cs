@@ -28,7 +28,7 @@ internal sealed class GroundMap
             {
                 var color = Texture.GetPixel(x, y);
                 float depth = 0.6f * Scalar.SmoothStep(radius, radius / 4, Vector2.Distance(PlaceOf(x, y), center));
-                Texture.SetPixel(x, y, Color.Lerp(color, Palette.Pine.WithAlpha(color.A), depth));
+                Texture.SetPixel(x, y, Color.Lerp(color, (Palette.GrassDark * 0.8f).WithAlpha(color.A), depth));
             }
         }
     }

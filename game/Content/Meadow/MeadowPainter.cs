@@ -18,7 +18,7 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
     private readonly FoliageData _data = new();
 
     /// <summary>The trees and stones that frame the view from the start.</summary>
-    private (FoliageType Type, Vector2 Place, float Scale)[] Landmarks =>
+    private readonly (FoliageType Type, Vector2 Place, float Scale)[] _landmarks =
     [
         (plants.Oak, new(-18, -29), 1.5f), (plants.Oak, new(-31, -24), 1.15f), (plants.Cherry, new(17, -15), 1.2f),
         (plants.Maple, new(-37, 29), 1.3f), (plants.Cherry, new(-27, 45), 1.3f), (plants.Cherry, new(-16, 52), 1.1f),
@@ -31,7 +31,7 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
     public FoliageData Paint()
     {
         PaintWoods();
-        foreach (var (type, place, scale) in Landmarks.Where(landmark => chunk.Contains(landmark.Place)))
+        foreach (var (type, place, scale) in _landmarks.Where(landmark => chunk.Contains(landmark.Place)))
             Add(type, place, new Vector3(scale));
 
         PaintGrass();
@@ -46,9 +46,10 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
 
     private static Vector3 Sized(float least, float most) => new(SharedRandom.Range(least, most));
 
-    private static bool IsOpenGround(Vector2 place) => HeightAboveLake(place) > 0.6f && Barley(place) == 0
-        && DistanceToPath(place) > 3.5f && Vector2.Distance(place, Start + new Vector2(0, 8)) > 20
-        && Vector2.Distance(place, StoneCircle) > 12;
+    private bool IsOpenGround(Vector2 place) =>
+        HeightAboveLake(place) > 0.6f && Barley(place) == 0 && DistanceToPath(place) > 3.5f
+        && Vector2.Distance(place, Start + new Vector2(0, 8)) > 20 && Vector2.Distance(place, StoneCircle) > 12
+        && _landmarks.All(landmark => Vector2.Distance(place, landmark.Place) > 2 * CrownRadius);
 
     private void PaintWoods()
     {

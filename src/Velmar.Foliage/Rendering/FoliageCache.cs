@@ -19,4 +19,6 @@ public class FoliageCache<TKey, TValue>(int maxValues, int evictionCount)
     }
 
     public bool ContainsKey(TKey key) => m_CachedData.ContainsKey(key);
+
+    internal TValue? Find(TKey key) => m_CachedData.TryGetValue(key, out var value) ? value : default;
 }

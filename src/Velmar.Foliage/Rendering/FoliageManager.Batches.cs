@@ -18,6 +18,9 @@ public sealed partial class FoliageManager
     private readonly Vector3 m_lightDir = Vector3.Down;
     private readonly Vector3 m_mcPos = Vector3.Zero;
 
+    // One sub-cell after another mostly adds to the same batch, which saves searching for it.
+    private FoliageRenderDataInfo? m_lastGrassBatch;
+
     public enum AnimationType
     {
         Cutfly,
@@ -46,9 +49,13 @@ public sealed partial class FoliageManager
         Matrix4x4[] data, Vector4[]? colors, Vector4[]? normals, int actualCount, ShadowCasting shadow, int layer,
         int subMeshCount, bool isleaves)
     {
-        var batch = GetFoliageRenderInfo(mesh, mat, shadow, m_renderList)
-            ?? StartBatch(m_renderList, mesh, mat, mpb, shadow, layer, subMeshCount, isleaves);
-        AddGrassFoliage(data, colors, normals, batch, actualCount);
+        if (m_lastGrassBatch?.HasKey(mesh, mat, shadow) != true)
+        {
+            m_lastGrassBatch = GetFoliageRenderInfo(mesh, mat, shadow, m_renderList)
+                ?? StartBatch(m_renderList, mesh, mat, mpb, shadow, layer, subMeshCount, isleaves);
+        }
+
+        AddGrassFoliage(data, colors, normals, m_lastGrassBatch, actualCount);
     }
 
     /// <summary>Adds at most one block's worth of blades that are flying off or burning.</summary>
@@ -116,7 +123,7 @@ public sealed partial class FoliageManager
     {
         foreach (var batch in CollectionsMarshal.AsSpan(list))
         {
-            if (batch.mesh == mesh && batch.material == mat && batch.shadow == shadow)
+            if (batch.HasKey(mesh, mat, shadow))
                 return batch;
         }
 
@@ -137,6 +144,7 @@ public sealed partial class FoliageManager
     /// <summary>Drops everything that the latest cull handed over.</summary>
     public void Clear()
     {
+        m_lastGrassBatch = null;
         Release(m_renderList);
         Release(m_cutflyRenderList);
         Release(m_burnRenderList);

@@ -33,6 +33,9 @@ public sealed class FoliageRenderDataInfo
         FoliageRenderDataInfoPool.Release(this);
     }
 
+    internal bool HasKey(Mesh keyMesh, Material keyMaterial, ShadowCasting keyShadow) =>
+        mesh == keyMesh && material == keyMaterial && shadow == keyShadow;
+
     private static void ReleaseBlock(FoliageDataInfo block)
     {
         FoliagePools.Return(ref block.data);

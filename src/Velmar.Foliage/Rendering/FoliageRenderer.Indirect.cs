@@ -54,10 +54,10 @@ public sealed partial class FoliageRenderer
     private GPUBufferCellCachedData BuffersFor(long key, in GrassBatches batches)
     {
         // Sub-cells are filed with a height offset that their coordinates lack, so two of them can share a key.
-        for (; m_CachedGPUBufferData.ContainsKey(key); key++)
+        for (; m_CachedGPUBufferData.Find(key) is { } cached; key++)
         {
-            if (m_CachedGPUBufferData[key].Source == batches.Matrices)
-                return m_CachedGPUBufferData[key];
+            if (cached.Source == batches.Matrices)
+                return cached;
         }
 
         var buffers = Upload(batches);
