@@ -6,7 +6,9 @@ namespace Velmar.Game.Tests;
 /// </summary>
 internal static class RunningGame
 {
-    /// <summary>Where the build put the player and its package: beside the output of whichever project runs this.</summary>
+    /// <summary>
+    /// Where the build put the player and its package: beside the output of whichever project runs this.
+    /// </summary>
     public static string PlayerFolder { get; } =
         AppContext.BaseDirectory.Replace(typeof(RunningGame).Assembly.GetName().Name!, "Velmar.Player");
 

@@ -25,7 +25,8 @@ public static class FoliageBudgets
         var (source, target) = (new byte[bytes], new byte[bytes]);
         Random.Shared.NextBytes(source);
         var (work, floor) = Measure.Against(manager.Recull, () => source.CopyTo(target, 0));
-        report.Ratio($"a re-cull of the meadow, against copying the {bytes >> 10} KB that it hands on", work, floor, atMost: 3);
+        report.Ratio(
+            $"a re-cull of the meadow, against copying the {bytes >> 10} KB that it hands on", work, floor, atMost: 3);
 
         var camera = Camera.Main.Transform;
         int step = 0;
@@ -68,7 +69,8 @@ public static class FoliageBudgets
 
         var (work, floor) = Measure.Against(Frame, bare.Draw);
         int drawn = FoliageManager.Instance.Batches.Sum(batch => batch.dataList!.Sum(block => block.useCount));
-        report.Ratio($"{drawn} blades culled, swayed, lit and resolved, against the bare frame", work, floor, atMost: 1.25);
+        report.Ratio(
+            $"{drawn} blades culled, swayed, lit and resolved, against the bare frame", work, floor, atMost: 1.25);
     }
 
     [Budget]
@@ -129,7 +131,8 @@ public static class FoliageBudgets
         {
             var blade = new FoliageInstance { m_ColorMask = tint, m_Nomal = Vector4.UnitY };
             Matrix4x4.Decompose(matrix, out blade.m_Scale, out blade.m_Rotation, out blade.m_Position);
-            data.AddInstance(GrassHash, blade, subdivision: true, EFoliageType.OTHER_GRASS, FoliageGlobals.LABEL_PAINTED);
+            data.AddInstance(
+                GrassHash, blade, subdivision: true, EFoliageType.OTHER_GRASS, FoliageGlobals.LABEL_PAINTED);
         }
 
         var stream = new MemoryStream();

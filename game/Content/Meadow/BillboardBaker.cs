@@ -60,6 +60,7 @@ internal sealed class BillboardBaker
         var toView = Quaternion.Euler(0, -360f * side / Sides, 0);
         var points = Array.ConvertAll(triangle, corner => ToPixels(toView * corner.Position, side));
         var (a, b, c) = (points[0], points[1], points[2]);
+        var (first, second, third) = (triangle[0].Color, triangle[1].Color, triangle[2].Color);
         var box = Bounds.Around(points);
         for (int y = (int)box.Min.Y; y <= box.Max.Y; y++)
         {
@@ -73,7 +74,7 @@ internal sealed class BillboardBaker
                     continue;
 
                 _depths[pixel] = depth;
-                _colors[pixel] = (triangle[0].Color * weights.X + triangle[1].Color * weights.Y + triangle[2].Color * weights.Z).WithAlpha(1);
+                _colors[pixel] = (first * weights.X + second * weights.Y + third * weights.Z).WithAlpha(1);
                 _normals[pixel] = new Color(new Vector4((toView * triangle[0].Normal + Vector3.One) / 2, 1));
             }
         }

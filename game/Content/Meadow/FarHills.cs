@@ -30,7 +30,8 @@ internal static class FarHills
         sector %= Sectors;
         float stray = ring == 0 ? 0 : 0.7f;
         float turn = (sector + stray * Noise.Hash(sector, ring, seed: 1)) / Sectors;
-        float radius = InnerRadius * MathF.Pow(OuterRadius / InnerRadius, (ring + stray * (Noise.Hash(sector, ring, seed: 2) - 0.5f)) / Rings);
+        float radius = InnerRadius * MathF.Pow(
+            OuterRadius / InnerRadius, (ring + stray * (Noise.Hash(sector, ring, seed: 2) - 0.5f)) / Rings);
         var place = new Vector2(float.SinPi(2 * turn), float.CosPi(2 * turn)) * radius;
         return new Vector3(place.X, HeightOf(place), place.Y);
     }
@@ -40,7 +41,8 @@ internal static class FarHills
         float radius = place.Length();
         float downs = Scalar.SmoothStep(230, 380, radius) * (22 + 34 * Noise.Smooth(place / 170, seed: 21));
         float ridges = 1 - MathF.Abs(Noise.Fractal(place / 430, octaves: 3, seed: 23)) * 2.1f;
-        float peaks = Scalar.SmoothStep(480, 950, radius) * Scalar.SmoothStep(OuterRadius, 1050, radius) * 175 * ridges * ridges;
+        float peaks =
+            Scalar.SmoothStep(480, 950, radius) * Scalar.SmoothStep(OuterRadius, 1050, radius) * 175 * ridges * ridges;
         return MeadowLand.Elevation(place) - 4 + downs + peaks;
     }
 

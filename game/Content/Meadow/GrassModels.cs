@@ -18,7 +18,8 @@ internal static class GrassModels
         for (int i = 0; i < blades; i++)
         {
             var tip = Color.Lerp(Color.White, s_tip, 0.55f + 0.45f * Noise.Hash(i, 3));
-            Blade(tuft, Spiral(i, blades, 0.36f), 360 * Noise.Hash(i, 1), width, 0.3f + 0.26f * Noise.Hash(i, 2), s_root, tip);
+            Blade(tuft, Spiral(i, blades, 0.36f), 360 * Noise.Hash(i, 1), width, 0.3f + 0.26f * Noise.Hash(i, 2),
+                s_root, tip);
         }
 
         return tuft.ToMesh(name);
@@ -37,7 +38,8 @@ internal static class GrassModels
     public static Mesh Barley()
     {
         var barley = new MeshBuilder();
-        var (root, tip) = (Own(Color.Lerp(Palette.Soil, Palette.Gold, 0.3f)), Own(Color.Lerp(Palette.Gold, Palette.Straw, 0.4f)));
+        var (root, tip) =
+            (Own(Color.Lerp(Palette.Soil, Palette.Gold, 0.3f)), Own(Color.Lerp(Palette.Gold, Palette.Straw, 0.4f)));
         Blade(barley, Vector3.Zero, yaw: 0, width: 0.2f, height: 1, root, tip);
         return barley.ToMesh("Barley");
     }
@@ -45,7 +47,8 @@ internal static class GrassModels
     /// <summary>Grass is lit as the ground is, so the facets of a pebble have their light painted on.</summary>
     public static Mesh Pebble() => new MeshBuilder()
         .Lathe([new(0.075f, -0.01f), new(0.045f, 0.035f), new(0, 0.045f)], default, sides: 5)
-        .Paint(vertex => Own(Color.Lerp(Palette.Soil, Color.Lerp(Palette.Sand, Palette.Stone, 0.45f), vertex.Normal.Y * vertex.Normal.Y)))
+        .Paint(vertex => Own(Color.Lerp(
+            Palette.Soil, Color.Lerp(Palette.Sand, Palette.Stone, 0.45f), vertex.Normal.Y * vertex.Normal.Y)))
         .ToMesh("Pebble");
 
     /// <summary>Three blooms, whose petals take the colour mask.</summary>
@@ -79,14 +82,16 @@ internal static class GrassModels
         }
     }
 
-    private static void Blade(MeshBuilder mesh, Vector3 foot, float yaw, float width, float height, Color root, Color tip)
+    private static void Blade(
+        MeshBuilder mesh, Vector3 foot, float yaw, float width, float height, Color root, Color tip)
     {
         // Rooted a little below the ground, which slopes under a tuft.
         var turn = Quaternion.Euler(0, yaw, 0);
         var (side, sunk) = (turn * Vector3.Right * (width / 2), foot + Vector3.Down * 0.03f);
         var lean = (turn * Vector3.Forward * 0.2f + foot * 0.7f) * height;
         mesh.Indices.AddRange(
-            Add(mesh, sunk - side, root), Add(mesh, foot + lean + Vector3.Up * height, tip), Add(mesh, sunk + side, root));
+            Add(mesh, sunk - side, root), Add(mesh, foot + lean + Vector3.Up * height, tip),
+            Add(mesh, sunk + side, root));
     }
 
     private static int Add(MeshBuilder mesh, Vector3 position, Color color)

@@ -1,6 +1,8 @@
 namespace Velmar.Content.Meadow;
 
-/// <summary>The colour of the ground, which is also that of the grass on it. Alpha is how thickly grass grows.</summary>
+/// <summary>
+/// The colour of the ground, which is also that of the grass on it. Alpha is how thickly grass grows.
+/// </summary>
 internal sealed class GroundMap
 {
     private const int Texels = 512;
@@ -18,7 +20,9 @@ internal sealed class GroundMap
     public Color At(Vector2 place) =>
         Texture.GetPixelBilinear(place.X / MeadowLand.Size + 0.5f, place.Y / MeadowLand.Size + 0.5f);
 
-    /// <summary>Darkens the ground under a crown, which roots the trees that stand beyond the reach of shadows.</summary>
+    /// <summary>
+    /// Darkens the ground under a crown, which roots the trees that stand beyond the reach of shadows.
+    /// </summary>
     public void Shade(Vector2 center, float radius)
     {
         var (first, last) = (TexelOf(center - new Vector2(radius)), TexelOf(center + new Vector2(radius)));
@@ -53,7 +57,8 @@ internal sealed class GroundMap
         var trodden = Color.Lerp(Palette.Sand, Palette.Wood, 0.4f + 0.15f * ragged);
 
         color = Color.Lerp(color, Color.Lerp(Palette.Straw, Palette.Gold, 0.3f).WithAlpha(0), MeadowLand.Barley(place));
-        color = Color.Lerp(color, trodden.WithAlpha(0), Scalar.SmoothStep(1.3f, 0.9f, MeadowLand.DistanceToPath(place) + 0.25f * ragged));
+        color = Color.Lerp(color, trodden.WithAlpha(0),
+            Scalar.SmoothStep(1.3f, 0.9f, MeadowLand.DistanceToPath(place) + 0.25f * ragged));
         return Color.Lerp(color, sand.WithAlpha(0), Scalar.SmoothStep(0.5f, 0.25f, aboveLake + 0.12f * ragged));
     }
 

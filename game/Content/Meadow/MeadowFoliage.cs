@@ -40,7 +40,8 @@ internal static class MeadowFoliage
 
             chunk.Add(new GeometryGrass { Mask = Map(area, TextureFormat.R8, MeadowLand.Barley) });
             scene.Content.World.Add(
-                $"{Folder}/HeightMapRuntime/lut_{name}_HeightMap.asset", Map(area, TextureFormat.RFloat, MeadowLand.HeightAt));
+                $"{Folder}/HeightMapRuntime/lut_{name}_HeightMap.asset",
+                Map(area, TextureFormat.RFloat, MeadowLand.HeightAt));
         }
     }
 
@@ -70,7 +71,8 @@ internal static class MeadowFoliage
     {
         int size = (int)area.Width + 1;
         var map = new Texture2D(size, size, format, linear: true);
-        map.SetPixels([.. Enumerable.Range(0, size * size).Select(i => new Color(valueAt(area.Min + new Vector2(i % size, i / size)), 0, 0))]);
+        map.SetPixels([.. Enumerable.Range(0, size * size).Select(i =>
+            new Color(valueAt(area.Min + new Vector2(i % size, i / size)), 0, 0))]);
         return map;
     }
 }

@@ -29,7 +29,9 @@ internal static class MeadowLand
 
     public static readonly Vector2 StoneCircle = new(14, 66);
 
-    /// <summary>The middle of the footpath, from behind the start down to the lake and round its western shore.</summary>
+    /// <summary>
+    /// The middle of the footpath, from behind the start down to the lake and round its western shore.
+    /// </summary>
     public static readonly Vector2[] Path = Rounded(
     [
         new(22, -110), new(8, -78), new(-3, -56), new(-3, -44), new(3, -33), new(-2, -24), new(-20, -19), new(-39, -4),
@@ -74,9 +76,14 @@ internal static class MeadowLand
             * Scalar.SmoothStep(0.7f, 1.1f, HeightAboveLake(place));
     }
 
-    /// <summary>From 0 on open ground to 1 deep in a wood. The woods close in as the land rises from the vale.</summary>
-    public static float Woodland(Vector2 place) => Scalar.SmoothStep(
-        0.1f, 0.5f, Noise.Fractal(place / 55, octaves: 2, seed: 9) + float.Lerp(-0.5f, 0.42f, Scalar.InverseLerp(35, 125, place.Length())));
+    /// <summary>
+    /// From 0 on open ground to 1 deep in a wood. The woods close in as the land rises from the vale.
+    /// </summary>
+    public static float Woodland(Vector2 place)
+    {
+        float bias = float.Lerp(-0.5f, 0.42f, Scalar.InverseLerp(35, 125, place.Length()));
+        return Scalar.SmoothStep(0.1f, 0.5f, Noise.Fractal(place / 55, octaves: 2, seed: 9) + bias);
+    }
 
     /// <summary>The shape that the terrain samples, which goes on beyond its edge.</summary>
     public static float Elevation(Vector2 place)
@@ -98,6 +105,7 @@ internal static class MeadowLand
         return Cut(Cut(corners));
 
         static Vector2[] Cut(Vector2[] line) =>
-            [.. line.Zip(line[1..], (a, b) => new[] { Vector2.Lerp(a, b, 0.25f), Vector2.Lerp(a, b, 0.75f) }).SelectMany(pair => pair)];
+            [.. line.Zip(line[1..], (a, b) =>
+                new[] { Vector2.Lerp(a, b, 0.25f), Vector2.Lerp(a, b, 0.75f) }).SelectMany(pair => pair)];
     }
 }

@@ -59,12 +59,16 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
             if (Chance(0.02f + 0.7f * wood))
                 Add(TreeFor(place), place, Sized(0.85f, 1.45f));
             else if (place.Length() < GrassRadius && Chance(0.1f + wood))
-                Add(Chance(0.25f) ? plants.Boulder : Chance(0.2f) ? plants.Bramble : plants.Bush, place, Sized(0.7f, 1.5f));
+                Add(AnyUndergrowth(), place, Sized(0.7f, 1.5f));
         }
 
-        foreach (var place in Scatter(spacing: 3).Where(place => HeightAboveLake(place) is > -0.2f and < 0.35f && Chance(0.25f)))
+        foreach (var place in Scatter(spacing: 3)
+            .Where(place => HeightAboveLake(place) is > -0.2f and < 0.35f && Chance(0.25f)))
             Add(plants.Boulder, place, Sized(0.5f, 1.5f));
     }
+
+    private FoliageType AnyUndergrowth() =>
+        Chance(0.25f) ? plants.Boulder : Chance(0.2f) ? plants.Bramble : plants.Bush;
 
     /// <summary>Pines keep to the heights, and the other trees to groves of their own kind.</summary>
     private FoliageType TreeFor(Vector2 place)
@@ -101,7 +105,8 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
             if (!Chance(0.015f + 0.8f * Scalar.SmoothStep(0.22f, 0.7f, Noise.Smooth(place / 7, seed: 27) + favour)))
                 continue;
 
-            float drift = Chance(0.2f) ? 0 : Noise.Hash((int)MathF.Floor(place.X / 8), (int)MathF.Floor(place.Y / 8), seed: 28);
+            float drift = Chance(0.2f) ? 0 : Noise.Hash(
+                (int)MathF.Floor(place.X / 8), (int)MathF.Floor(place.Y / 8), seed: 28);
             Add(plants.Flowers, place, Sized(0.85f, 1.2f), s_petals[(int)(drift * s_petals.Length)]);
         }
     }
@@ -173,7 +178,8 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
         foreach (var subCell in cell.m_FoliageDataSubdivided.Values)
         {
             var heights = subCell.m_TypeHashLocationsEditor.Values
-                .SelectMany(labels => labels.Values).SelectMany(list => list).Select(plant => plant.m_Position.Y).ToList();
+                .SelectMany(labels => labels.Values).SelectMany(list => list).Select(plant => plant.m_Position.Y)
+                    .ToList();
             var overhang = new Vector3(GrassOverhang);
             subCell.m_Bounds = Bounds.FromMinMax(
                 subCell.m_Bounds.Min.WithY(heights.Min() + GrassOverhang) - overhang,
@@ -183,6 +189,7 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
 
         var crowns = plants.Oak.m_Bounds.Extents;
         cell.m_BoundsExtended = cell.m_Bounds = Bounds.FromMinMax(
-            new Vector3(chunk.Min.X, 0, chunk.Min.Y) - crowns, new Vector3(chunk.Max.X, Field.Size.Y, chunk.Max.Y) + crowns);
+            new Vector3(chunk.Min.X, 0, chunk.Min.Y) - crowns,
+            new Vector3(chunk.Max.X, Field.Size.Y, chunk.Max.Y) + crowns);
     }
 }

@@ -20,7 +20,8 @@ internal sealed class MeadowPlants
     public MeadowPlants(ContentBuilder content)
     {
         _content = content;
-        Grass = AddGrass(EFoliageType.OTHER_GRASS, GrassModels.Tuft("Grass", blades: 9, width: 0.075f), GrassDistance, sway: 1.1f);
+        Grass = AddGrass(
+            EFoliageType.OTHER_GRASS, GrassModels.Tuft("Grass", blades: 9, width: 0.075f), GrassDistance, sway: 1.1f);
         Grass.m_EnableLOD1 = true;
         Grass.m_LOD1Prefab = AddTemplate(Part(GrassModels.Tuft("Far grass", blades: 4, width: 0.17f), material: null));
         (Grass.m_LOD0EndDistance, Grass.m_LOD1EndDistance) = (17, 36);
@@ -35,15 +36,20 @@ internal sealed class MeadowPlants
         // Its tiles are chosen in a square of this side, and so reach half as far.
         Barley = AddGrass(EFoliageType.GEOMETRY_GRASS, GrassModels.Barley(), distance: 180, sway: 0.45f, fadeAt: 86);
 
-        Oak = AddWindTree("Oak", Broadleaf(Color.Lerp(Palette.GrassDark, Palette.Leaf, 0.6f), Palette.GrassLight, seed: 1), Palette.Straw);
-        Maple = AddWindTree("Maple", Broadleaf(Color.Lerp(Palette.Autumn, Palette.Poppy, 0.4f), Palette.Gold, seed: 11), Palette.Autumn);
+        Oak = AddWindTree("Oak",
+            Broadleaf(Color.Lerp(Palette.GrassDark, Palette.Leaf, 0.6f), Palette.GrassLight, seed: 1), Palette.Straw);
+        Maple = AddWindTree("Maple", Broadleaf(Color.Lerp(Palette.Autumn, Palette.Poppy, 0.4f), Palette.Gold, seed: 11),
+            Palette.Autumn);
         Pine = AddWindTree("Pine", TreeModels.Pine, Palette.Leaf);
         Cherry = AddWindTree(
-            "Cherry", Broadleaf(Color.Lerp(Palette.Blossom, Palette.Heather, 0.15f), Color.Lerp(Palette.Blossom, Palette.Chalk, 0.6f), seed: 21),
+            "Cherry", Broadleaf(Color.Lerp(Palette.Blossom, Palette.Heather, 0.15f),
+                Color.Lerp(Palette.Blossom, Palette.Chalk, 0.6f), seed: 21),
             Palette.Chalk, EFoliageType.SPEEDTREE_TREE, distance: 240);
 
-        Bush = AddShrub("Bush", EFoliageType.OTHER_TREE, TreeModels.Shrub(fine: true), TreeModels.Shrub(fine: false), sway: 0.2f);
-        Bramble = AddShrub("Bramble", EFoliageType.SKELETON_SHRUB, TreeModels.Shrub(fine: true, Palette.Poppy), TreeModels.Shrub(fine: false), sway: 0.2f);
+        Bush = AddShrub(
+            "Bush", EFoliageType.OTHER_TREE, TreeModels.Shrub(fine: true), TreeModels.Shrub(fine: false), sway: 0.2f);
+        Bramble = AddShrub("Bramble", EFoliageType.SKELETON_SHRUB, TreeModels.Shrub(fine: true, Palette.Poppy),
+            TreeModels.Shrub(fine: false), sway: 0.2f);
         Boulder = AddShrub("Boulder", EFoliageType.OTHER_TREE, TreeModels.Boulder(), coarse: null, sway: 0);
     }
 
@@ -132,7 +138,8 @@ internal sealed class MeadowPlants
 
         DetailLevel Level(TreeModel tree, string level, float end) => new(
             1 - end / distance,
-            [Part(tree.Leaves.ToMesh($"{level} Leaves"), material, root), Part(tree.Trunk.ToMesh($"{level} Trunk"), material, root)]);
+            [Part(tree.Leaves.ToMesh($"{level} Leaves"), material, root),
+                Part(tree.Trunk.ToMesh($"{level} Trunk"), material, root)]);
     }
 
     private static BillboardRenderer BillboardOf(TreeModel tree, Material leaves, SceneObject root)
@@ -164,12 +171,15 @@ internal sealed class MeadowPlants
         return type;
     }
 
-    /// <summary>Culling neither turns nor scales the box, so it is made to hold the plant at any yaw and size.</summary>
+    /// <summary>
+    /// Culling neither turns nor scales the box, so it is made to hold the plant at any yaw and size.
+    /// </summary>
     private static Bounds BoundsOf(SceneObject template)
     {
         var points = template.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .SelectMany(part => part.Mesh!.Positions.ToArray()).ToList();
         var (reach, top) = (points.Max(point => point.XZ.Length()), points.Max(point => point.Y));
-        return Bounds.FromMinMax(new Vector3(-reach, 0, -reach) * LargestScale, new Vector3(reach, top, reach) * LargestScale);
+        return Bounds.FromMinMax(
+            new Vector3(-reach, 0, -reach) * LargestScale, new Vector3(reach, top, reach) * LargestScale);
     }
 }

@@ -20,7 +20,8 @@ internal static class TreeModels
         {
             var turn = Quaternion.Euler(0, 360f * (i + 0.5f * Noise.Hash(i, 1, seed)) / boughs, 0);
             var end = turn * new Vector3(0, 3.7f + 1.2f * Noise.Hash(i, 2, seed), 1.8f);
-            Blob(leaves, end, new Vector3(1.3f, 1.05f, 1.3f) * (0.9f + 0.35f * Noise.Hash(i, 3, seed)), seed + i + 1, fine);
+            Blob(leaves, end, new Vector3(1.3f, 1.05f, 1.3f) * (0.9f + 0.35f * Noise.Hash(i, 3, seed)), seed + i + 1,
+                fine);
             if (fine)
                 trunk.Cone(fork - Vector3.Up * 0.3f, end, 0.15f, s_bark, sides: 4, cap: false);
         }
@@ -32,11 +33,13 @@ internal static class TreeModels
     {
         const int tiers = 5;
         var (leaves, trunk) = (new MeshBuilder(), new MeshBuilder());
-        trunk.Cylinder(Vector3.Down * 0.5f, Vector3.Up * 2.2f, 0.3f, s_bark, fine ? 6 : 4, endRadius: 0.2f, caps: false);
+        trunk.Cylinder(
+            Vector3.Down * 0.5f, Vector3.Up * 2.2f, 0.3f, s_bark, fine ? 6 : 4, endRadius: 0.2f, caps: false);
         for (int i = 0; i < tiers; i++)
         {
             var frame = Matrix4x4.Trs(Vector3.Up * (1.5f + 1.5f * i), Quaternion.Euler(3, 67 * i, 0), Vector3.One);
-            leaves.Within(frame, tier => tier.Cone(Vector3.Zero, Vector3.Up * (3.1f - 0.15f * i), 2.3f - 0.36f * i, default, fine ? 8 : 6, cap: fine));
+            leaves.Within(frame, tier => tier.Cone(
+                Vector3.Zero, Vector3.Up * (3.1f - 0.15f * i), 2.3f - 0.36f * i, default, fine ? 8 : 6, cap: fine));
         }
 
         var sunny = Color.Lerp(Palette.Pine, Palette.Grass, 0.55f);
@@ -54,7 +57,8 @@ internal static class TreeModels
         for (int i = 0; berries is { } fruit && i < 12; i++)
         {
             var outwards = Quaternion.Euler(-8 - 6 * i, 137.5f * i, 0) * Vector3.Forward;
-            shrub.Sphere(Vector3.Up * 0.5f + outwards * new Vector3(0.87f, 0.74f, 0.87f), 0.09f, fruit, sides: 4, rings: 2);
+            shrub.Sphere(
+                Vector3.Up * 0.5f + outwards * new Vector3(0.87f, 0.74f, 0.87f), 0.09f, fruit, sides: 4, rings: 2);
         }
 
         return shrub;
@@ -71,7 +75,8 @@ internal static class TreeModels
 
     /// <summary>Darker below and inside, where little of the sky reaches.</summary>
     private static MeshBuilder Shaded(MeshBuilder mesh, Color shade, Color sunny, float low, float high) => mesh.Paint(
-        vertex => Color.Lerp(shade, sunny, 0.8f * Scalar.InverseLerp(low, high, vertex.Position.Y) + 0.25f * vertex.Normal.Y));
+        vertex => Color.Lerp(
+            shade, sunny, 0.8f * Scalar.InverseLerp(low, high, vertex.Position.Y) + 0.25f * vertex.Normal.Y));
 
     /// <summary>A dented icosahedron, whose faces are split in four when it is fine.</summary>
     private static void Blob(MeshBuilder mesh, Vector3 center, Vector3 radii, int seed, bool fine)
@@ -87,12 +92,14 @@ internal static class TreeModels
             Face(a, c, Vector3.Up * MathF.Sign(a.Y));
         }
 
-        static Vector3 Waist(int i) => Quaternion.Euler(i % 2 == 0 ? -26.565f : 26.565f, 36 * (i % 10), 0) * Vector3.Forward;
+        static Vector3 Waist(int i) =>
+            Quaternion.Euler(i % 2 == 0 ? -26.565f : 26.565f, 36 * (i % 10), 0) * Vector3.Forward;
 
         void Face(Vector3 a, Vector3 b, Vector3 c)
         {
             var (ab, bc, ca) = (a + b, b + c, c + a);
-            (Vector3, Vector3, Vector3)[] facets = fine ? [(a, ab, ca), (ab, b, bc), (ca, bc, c), (ab, bc, ca)] : [(a, b, c)];
+            (Vector3, Vector3, Vector3)[] facets =
+                fine ? [(a, ab, ca), (ab, b, bc), (ca, bc, c), (ab, bc, ca)] : [(a, b, c)];
             foreach (var (first, second, third) in facets)
                 mesh.Triangle(Point(first), Point(second), Point(third), default);
         }

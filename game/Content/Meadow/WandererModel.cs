@@ -15,7 +15,8 @@ internal static class WandererModel
             Limbs =
             [
                 Part("Left leg", leg, body, new(-0.11f, 0.72f, 0)), Part("Right leg", leg, body, new(0.11f, 0.72f, 0)),
-                Part("Right arm", arm, body, new(0.23f, 1.24f, 0), roll: 14), Part("Left arm", arm, body, new(-0.23f, 1.24f, 0), roll: -14),
+                Part("Right arm", arm, body, new(0.23f, 1.24f, 0), roll: 14),
+                Part("Left arm", arm, body, new(-0.23f, 1.24f, 0), roll: -14),
             ],
         });
 
@@ -36,7 +37,8 @@ internal static class WandererModel
         .Sphere(new(0, 1.54f, -0.035f), 0.17f, Palette.Bark, sides: 8)
         .Sphere(new(-0.06f, 1.53f, 0.155f), 0.02f, Palette.Ink, sides: 4, rings: 2)
         .Sphere(new(0.06f, 1.53f, 0.155f), 0.02f, Palette.Ink, sides: 4, rings: 2)
-        .Lathe([new(0, 1.62f), new(0.37f, 1.59f), new(0.17f, 1.68f), new(0.14f, 1.8f), new(0, 1.83f)], Palette.Straw, sides: 10)
+        .Lathe([new(0, 1.62f), new(0.37f, 1.59f), new(0.17f, 1.68f), new(0.14f, 1.8f), new(0, 1.83f)], Palette.Straw,
+            sides: 10)
         .Lathe([new(0.18f, 1.675f), new(0.165f, 1.73f)], Palette.Teal, sides: 10)
         .Box(new(0, 1, -0.29f), new(0.32f, 0.36f, 0.18f), Palette.Wood)
         .Box(new(0, 0.93f, -0.39f), new(0.2f, 0.14f, 0.05f), Palette.Bark)

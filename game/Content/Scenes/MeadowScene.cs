@@ -34,7 +34,9 @@ internal static class MeadowScene
         StandingStones.AddTo(scene, MeadowLand.StoneCircle, MeadowLand.HeightAt);
     }
 
-    /// <summary>A level sheet that is larger than the lake. The ground hides the rest, and so draws the shore.</summary>
+    /// <summary>
+    /// A level sheet that is larger than the lake. The ground hides the rest, and so draws the shore.
+    /// </summary>
     private static void AddLake(SceneBuilder scene)
     {
         var center = new Vector3(MeadowLand.LakeCenter.X, MeadowLand.LakeLevel, MeadowLand.LakeCenter.Y);
@@ -44,7 +46,8 @@ internal static class MeadowScene
 
     private static void AddPlayer(SceneBuilder scene)
     {
-        var character = scene.Add("Wanderer", MeadowLand.OnGround(MeadowLand.Start), new Vector3(0, MeadowLand.StartYaw, 0));
+        var character = scene.Add(
+            "Wanderer", MeadowLand.OnGround(MeadowLand.Start), new Vector3(0, MeadowLand.StartYaw, 0));
         character.Layer = (int)UserLayer.Layer_Character;
         var wanderer = WandererModel.AddTo(character, Stage.Painted(scene.Content));
         wanderer.Ground = scene.Find<Terrain>();
@@ -64,7 +67,8 @@ internal static class MeadowScene
     }
 
     /// <summary>What is too large or too flat to cast a shadow worth drawing.</summary>
-    private static void AddScenery(SceneBuilder scene, string name, MeshBuilder model, Vector3 position, UserLayer layer)
+    private static void AddScenery(
+        SceneBuilder scene, string name, MeshBuilder model, Vector3 position, UserLayer layer)
     {
         var scenery = scene.AddProp(name, model, position);
         scenery.Shadows = ShadowCasting.Off;

@@ -42,6 +42,7 @@ public sealed class ChunkKeeper : Component
         // The quads are placed in world space, but their bounds are taken through the chunk's transform.
         var bounds = cell.CellBounds.Transformed(Transform.WorldToLocal);
         FoliageWindTreeUtilities.GenerateBillboards(
-            bounds, cell.CellPosition, SceneObject, [.. trees], type, addLodGroup: false, screenFadeSize: 0, animatedCrossFade: false);
+            bounds, cell.CellPosition, SceneObject, [.. trees], type, addLodGroup: false, screenFadeSize: 0,
+            animatedCrossFade: false);
     }
 }

@@ -73,7 +73,8 @@ public sealed class Wanderer : Component
         _strides = (_strides + pace * Speed * Clock.Delta / StrideLength) % 1;
         float swing = float.SinPi(2 * _strides) * pace;
         for (int i = 0; i < Limbs.Length; i++)
-            Limbs[i].LocalRotation = Quaternion.Euler((i % 2 == 0 ? swing : -swing) * SwingDegrees, 0, 0) * _restPoses[i];
+            Limbs[i].LocalRotation =
+                Quaternion.Euler((i % 2 == 0 ? swing : -swing) * SwingDegrees, 0, 0) * _restPoses[i];
 
         Body.LocalPosition = Vector3.Up * (MathF.Abs(swing) * BounceHeight);
         Body.LocalRotation = Quaternion.Euler(pace * LeanDegrees, 0, 0);

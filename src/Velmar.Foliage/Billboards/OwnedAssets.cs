@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace MurrethFoliage;
 
-/// <summary>Destroys, together with its object, the meshes and materials that were made for that object alone.</summary>
+/// <summary>
+/// Destroys, together with its object, the meshes and materials that were made for that object alone.
+/// </summary>
 internal sealed class OwnedAssets : Component
 {
     private readonly List<Asset> _assets = [];

@@ -52,7 +52,9 @@ public sealed partial class FoliageData
             ListsOf(types, typeHash).Sum(list => list.RemoveAll(plant => IsWithin(plant, position, radius)));
     }
 
-    /// <summary>Removes the first blade at the position from each sub-cell. Trees are left, and nothing is pruned.</summary>
+    /// <summary>
+    /// Removes the first blade at the position from each sub-cell. Trees are left, and nothing is pruned.
+    /// </summary>
     public void RemoveInstanceByPos(int typeHash, Vector3 position)
     {
         if (!m_FoliageData.TryGetValue(FIX_CELL_HASH, out var cell))

@@ -42,14 +42,15 @@ internal sealed class BladeGrid
         Span<Matrix4x4> matrices = stackalloc Matrix4x4[layers];
         for (int i = 0; i < layers; i++)
         {
-            matrices[i] = template;
-            matrices[i].Translation += s_layerShifts[(firstLayer + i) % s_layerShifts.Length] * GrassTile.BLADE_INTERVAL;
+            var shift = s_layerShifts[(firstLayer + i) % s_layerShifts.Length] * GrassTile.BLADE_INTERVAL;
+            matrices[i] = template with { Translation = template.Translation + shift };
         }
 
         _block.SetTexture(s_heightMap, renderer.GetHeightMapTexture());
         _block.SetTexture(s_foliageMask, renderer.GetFoliageMaskTexture());
         _block.SetVector(s_mapOrigin, new Vector4(renderer.MapOrigin, 0));
-        DrawQueue.Instanced(_layer, 0, _material, matrices, _block, ShadowCasting.Off, layer: FoliageManager.GrassLayer);
+        DrawQueue.Instanced(
+            _layer, 0, _material, matrices, _block, ShadowCasting.Off, layer: FoliageManager.GrassLayer);
     }
 
     private static Mesh Repeat(Mesh blade)

@@ -24,7 +24,8 @@ public sealed partial class GrassTile
         {
         }
 
-        public void Add(FoliageRenderer foliageRenderer, FoliageType foliageType, Matrix4x4[] matrixList, int matrixIndex)
+        public void Add(
+            FoliageRenderer foliageRenderer, FoliageType foliageType, Matrix4x4[] matrixList, int matrixIndex)
         {
             if (m_curFoliageCount >= m_maxFoliage)
                 return;
@@ -36,7 +37,9 @@ public sealed partial class GrassTile
             m_curFoliageCount++;
         }
 
-        /// <summary>Draws the level's share of the grid for this frame, from layer <paramref name="lodIndex"/> on.</summary>
+        /// <summary>
+        /// Draws the level's share of the grid for this frame, from layer <paramref name="lodIndex"/> on.
+        /// </summary>
         public void OnRender(FoliageType foliageType, int lodIndex)
         {
             if (!RenderInfos.TryGetValue(foliageType, out var info) || BladeGrid.Of(foliageType) is not { } grid)

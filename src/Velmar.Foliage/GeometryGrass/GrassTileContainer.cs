@@ -66,7 +66,9 @@ public sealed class GrassTileContainer
 
     public GrassTile? GetGrassTile(Vector3 worldPos) => Tiles.GetValueOrDefault(GetTileIndex(worldPos));
 
-    /// <summary>A new tile at the height of the position, or null if that is on no tile or on an existing one.</summary>
+    /// <summary>
+    /// A new tile at the height of the position, or null if that is on no tile or on an existing one.
+    /// </summary>
     public GrassTile? CreateGrassTile(Vector3 worldPos)
     {
         int index = GetTileIndex(worldPos);
@@ -80,7 +82,9 @@ public sealed class GrassTileContainer
         return Tiles[index] = tile;
     }
 
-    /// <summary>The first blade in each tile becomes its template, and is moved to its corner in the batch itself.</summary>
+    /// <summary>
+    /// The first blade in each tile becomes its template, and is moved to its corner in the batch itself.
+    /// </summary>
     public void FillGrassTileInRuntime(FoliageRenderer foliageRenderer, FoliageType type, Matrix4x4[][] batches)
     {
         if (m_foliageTypeList?.TryAdd(type, type) == false)

@@ -2,7 +2,9 @@ using Velmar.Platform.Landscape;
 
 namespace MurrethFoliage;
 
-/// <summary>Converts between the world, a terrain's own space and its normalised space, which runs from 0 to 1.</summary>
+/// <summary>
+/// Converts between the world, a terrain's own space and its normalised space, which runs from 0 to 1.
+/// </summary>
 public static class FoliageTerrainUtilities
 {
     public static Vector3 TerrainNormalizedToTerrainLocalPos(Vector3 terrainNormalizedLocalPos, Terrain terrain) =>

@@ -48,7 +48,8 @@ public sealed class HeightMapMaskExport
         return maxima[tileZ * m_tileWidth + tileX];
     }
 
-    public void Export(SceneObject terrainMesh, FoliageRenderer foliageRender, string foliageTypeSavePath, string fileName)
+    public void Export(
+        SceneObject terrainMesh, FoliageRenderer foliageRender, string foliageTypeSavePath, string fileName)
     {
     }
 

@@ -172,9 +172,12 @@ public sealed partial class FoliageManager
         return batch;
     }
 
-    /// <summary>Copies the instances from start up to end, or as many as the block takes, and returns how many.</summary>
+    /// <summary>
+    /// Copies the instances from start up to end, or as many as the block takes, and returns how many.
+    /// </summary>
     private static int Append(
-        FoliageDataInfo block, int capacity, Matrix4x4[] data, Vector4[]? colors, Vector4[]? normals, int start, int end)
+        FoliageDataInfo block, int capacity, Matrix4x4[] data, Vector4[]? colors, Vector4[]? normals, int start,
+        int end)
     {
         int count = Math.Min(end - start, capacity - block.useCount);
         data.AsSpan(start, count).CopyTo(block.data.AsSpan(block.useCount));

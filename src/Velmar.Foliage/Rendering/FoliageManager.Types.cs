@@ -13,7 +13,9 @@ public sealed partial class FoliageManager
 
     public delegate void FoliageLoadCallbackRuntime(FoliageDataRuntime data);
 
-    /// <summary>The types that all renderers share. The first to start fills it, and any that is destroyed empties it.</summary>
+    /// <summary>
+    /// The types that all renderers share. The first to start fills it, and any that is destroyed empties it.
+    /// </summary>
     public List<FoliageType> FoliageTypeData => m_FoliageTypes;
 
     /// <summary>Loads and prepares a folder's types, unless there are types already and reset is clear.</summary>
@@ -52,7 +54,8 @@ public sealed partial class FoliageManager
     public FoliageDataRuntime GetRuntimeData(TextAsset textAsset, FoliageLoadCallback? callback = null) =>
         FoliageDataSerializer.LoadFromFileRuntime(textAsset, callback);
 
-    public FoliageDataRuntime GetRuntimeDataTest(FoliageDataScriptable testdata, FoliageLoadCallback? callback = null) =>
+    public FoliageDataRuntime GetRuntimeDataTest(
+        FoliageDataScriptable testdata, FoliageLoadCallback? callback = null) =>
         FoliageDataSerializer.LoadFromFileRuntimeTest(testdata, callback);
 
     public string GetDetailName(string sceneName) =>
@@ -61,8 +64,11 @@ public sealed partial class FoliageManager
     public string GetDetailName(SceneObject terrain) => GetDetailName(GetTerrainObjectName(terrain));
 
     /// <summary>The object's name without the suffix that instantiating gave it.</summary>
-    public string GetTerrainObjectName(SceneObject terrain) =>
-        terrain.Name.LastIndexOf("(Clone", StringComparison.Ordinal) is >= 0 and var end ? terrain.Name[..end] : terrain.Name;
+    public string GetTerrainObjectName(SceneObject terrain)
+    {
+        int end = terrain.Name.LastIndexOf("(Clone", StringComparison.Ordinal);
+        return end < 0 ? terrain.Name : terrain.Name[..end];
+    }
 
     public Shader? GetShaderTreeMaster() => Cached(ref m_ShaderTreeMaster, "Murreth/WindTree_Master");
 
@@ -70,7 +76,8 @@ public sealed partial class FoliageManager
 
     public Shader? GetShaderNull() => Cached(ref m_ShaderNull, "Murreth/NullShader");
 
-    private static Shader? Cached(ref Shader? shader, string name) => shader.Exists() ? shader : shader = Shader.Find(name);
+    private static Shader? Cached(ref Shader? shader, string name) =>
+        shader.Exists() ? shader : shader = Shader.Find(name);
 
     private static void Prepare(FoliageType type)
     {

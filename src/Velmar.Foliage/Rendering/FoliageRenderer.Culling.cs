@@ -42,7 +42,8 @@ public sealed partial class FoliageRenderer
         if (IsInView(bounds with { Extents = bounds.Extents * new Vector3(1, ViewBoxStretch, 1) }))
         {
             ProcessCellTree(cell, shadowOnly: false);
-            if (m_Settings.m_DrawInstanced && bounds.DistanceSquared(m_CurrentFrameCameraPosition) <= m_MaxDistanceGrassSqr)
+            if (m_Settings.m_DrawInstanced
+                && bounds.DistanceSquared(m_CurrentFrameCameraPosition) <= m_MaxDistanceGrassSqr)
                 ProcessCellGrass(cell);
         }
         else if (bounds.Intersects(new Bounds(m_CurrentFrameCameraPosition, new Vector3(m_MaxDistanceAll))))

@@ -29,7 +29,8 @@ public sealed partial class FoliageRenderer
         float reachSqr = Manager.MaxGrassDistance * Manager.MaxGrassDistance;
         foreach (var (_, subCell) in CollectionsMarshal.AsSpan(runtimeCell.FoliageDataSubdivided))
         {
-            if (subCell.CellBounds.DistanceSquared(m_CurrentFrameCameraPosition) <= reachSqr && IsInView(subCell.CellBounds))
+            if (subCell.CellBounds.DistanceSquared(m_CurrentFrameCameraPosition) <= reachSqr
+                && IsInView(subCell.CellBounds))
                 ProcessSubdividedCell(runtimeCell, subCell);
         }
     }
@@ -84,7 +85,8 @@ public sealed partial class FoliageRenderer
         float density = !isFar || maxDistance < ShortestThinnedDistance ? Manager.GrassDensityLod0
             : distance < type.m_LOD1EndDistance ? Manager.GrassDensityLod1
             : Manager.GrassDensityLod2;
-        look = new GrassLook(isFar && far.m_Mesh.Exists() ? far.m_Mesh : near.m_Mesh, material, runtime.m_TypeMPB, density);
+        look = new GrassLook(
+            isFar && far.m_Mesh.Exists() ? far.m_Mesh : near.m_Mesh, material, runtime.m_TypeMPB, density);
         return true;
     }
 
@@ -121,7 +123,9 @@ public sealed partial class FoliageRenderer
         bool IsPast(float x, float z) => ToViewport(center + new Vector3(x, 0, z)).X is < 0 or > 1;
     }
 
-    /// <summary>Copies the blades whose roots are in view, or near enough for their tips to be, to the scratch.</summary>
+    /// <summary>
+    /// Copies the blades whose roots are in view, or near enough for their tips to be, to the scratch.
+    /// </summary>
     private static int CullBlades(Matrix4x4[] matrices, Vector4[] colors, Vector4[] normals)
     {
         int count = 0;

@@ -46,8 +46,8 @@ public sealed partial class FoliageRenderer
 
         if (look.Block is not null)
             buffers.Block.Merge(look.Block);
-        Manager.AddUnbatched(
-            Unbatched(look.Mesh, look.Material, buffers.Block) with { Arguments = buffers.m_BufferArguments, Bounds = bounds });
+        var draw = Unbatched(look.Mesh, look.Material, buffers.Block);
+        Manager.AddUnbatched(draw with { Arguments = buffers.m_BufferArguments, Bounds = bounds });
         CountGrass(count);
     }
 
@@ -74,8 +74,8 @@ public sealed partial class FoliageRenderer
             Source = batches.Matrices,
             m_InstanceCount = (uint)matrices.Length,
             m_BufferPositions = Filled("ComputeBuffer:bufferposition", matrices),
-            Shading = Filled("ComputeBuffer:bufferShading", shading.SelectMany(pair => (Vector4[])[pair.First, pair.Second]).ToArray()),
-            m_BufferArguments = new GpuBuffer(1, ArgumentCount * sizeof(uint)) { Name = "ComputeBuffer:bufferArgument" },
+            Shading = Filled("ComputeBuffer:bufferShading", shading.ToArray()),
+            m_BufferArguments = new(1, ArgumentCount * sizeof(uint)) { Name = "ComputeBuffer:bufferArgument" },
         };
         buffers.Block.SetBuffer(m_ShaderIDMurrethInstanceBuffer, buffers.m_BufferPositions);
         buffers.Block.SetBuffer(s_shadingBuffer, buffers.Shading);

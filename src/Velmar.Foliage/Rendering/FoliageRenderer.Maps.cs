@@ -32,7 +32,8 @@ public sealed partial class FoliageRenderer
         if (name.StartsWith(FoliageManager.DetailPrefix, StringComparison.Ordinal))
             name = name[FoliageManager.DetailPrefix.Length..];
 
-        m_texHeightmap = AssetStore.Load<Texture2D>($"{FoliageTypeSavePath}/HeightMapRuntime/lut_{name}_HeightMap.asset");
+        m_texHeightmap = AssetStore.Load<Texture2D>(
+            $"{FoliageTypeSavePath}/HeightMapRuntime/lut_{name}_HeightMap.asset");
         m_texHeightmap?.Filter = TextureFilter.Bilinear;
         m_texHeightmap?.Wrap = TextureWrap.Repeat;
     }

@@ -10,8 +10,10 @@ public sealed partial class FoliageRenderer
     /// <summary>The layer of the instanced trees.</summary>
     public const int TreeLayer = 15;
 
-    private static readonly PropertyId m_ShaderIDMurrethFoliageDistance = FoliageType.prop_MURRETH_MaxFoliageTypeDistance;
-    private static readonly PropertyId m_ShaderIDMurrethFoliageDistanceSqr = FoliageType.prop_MURRETH_MaxFoliageTypeDistanceSqr;
+    private static readonly PropertyId m_ShaderIDMurrethFoliageDistance =
+        FoliageType.prop_MURRETH_MaxFoliageTypeDistance;
+    private static readonly PropertyId m_ShaderIDMurrethFoliageDistanceSqr =
+        FoliageType.prop_MURRETH_MaxFoliageTypeDistanceSqr;
     private static readonly PropertyId m_ShaderIDMurrethFoliageLOD = "MURRETH_FoliageMaxDistanceLOD";
     private static readonly PropertyId m_ShaderIDMurrethFoliageLOD1 = "MURRETH_FoliageMaxDistanceLOD1";
     private static readonly PropertyId m_ShaderIDLOD0Coef = "_LOD0Coef";
@@ -39,7 +41,8 @@ public sealed partial class FoliageRenderer
     {
         foreach (var (hash, trees) in CollectionsMarshal.AsSpan(cell.TypeHashLocationsRuntime))
         {
-            if (!m_FoliageTypes.TryGetValue(hash, out var type) || type.m_RuntimeData?.m_LODDataTree is not [_, ..] levels)
+            if (!m_FoliageTypes.TryGetValue(hash, out var type)
+                || type.m_RuntimeData?.m_LODDataTree is not [_, ..] levels)
                 continue;
 
             float maxDistance = type.m_RenderInfo.m_MaxDistance;
@@ -59,6 +62,7 @@ public sealed partial class FoliageRenderer
         bool needsSwitch = type.m_Type == EFoliageType.SKELETON_SHRUB;
         bool castsShadows = !Manager.IsTreeStaticShaodw;
         float maxDistanceSqr = pass.MaxDistance * pass.MaxDistance;
+        int lastEnabled = type.m_EnableLOD2 ? 2 : type.m_EnableLOD1 ? 1 : 0;
         var eye = m_CurrentFrameCameraPosition;
         foreach (ref readonly var tree in trees.AsSpan())
         {
@@ -68,7 +72,7 @@ public sealed partial class FoliageRenderer
 
             int level = GetCurrentLOD(pass.Levels, distanceSqr);
             if (!shadowOnly && IsInView(type.m_Bounds with { Center = type.m_Bounds.Center + tree.m_Position }))
-                Collect(pass, tree, type.m_EnableLOD2 ? level : type.m_EnableLOD1 ? Math.Min(level, 1) : 0, ShadowCasting.Off);
+                Collect(pass, tree, Math.Min(level, lastEnabled), ShadowCasting.Off);
             if (castsShadows)
                 TreeOnShadowCorrection(pass, tree, level);
         }
@@ -143,8 +147,9 @@ public sealed partial class FoliageRenderer
                     continue;
                 }
 
+                var draw = Unbatched(mesh, material, mpb) with { SubMesh = subMesh, Shadow = shadow };
                 foreach (ref readonly var matrix in batch.AsSpan(0, count))
-                    Manager.AddUnbatched(Unbatched(mesh, material, mpb) with { SubMesh = subMesh, Shadow = shadow, Matrix = matrix });
+                    Manager.AddUnbatched(draw with { Matrix = matrix });
             }
         }
     }
@@ -160,9 +165,10 @@ public sealed partial class FoliageRenderer
         block.SetVector(FoliageMaterialPool._SectorWPosInfoID, Vector4.Zero);
         block.SetVector(FoliageMaterialPool._SectorMaskSelectorID, Vector4.One);
         block.SetVector(FoliageMaterialPool._SectorUVScaleInfoID, Vector4.One);
-        block.SetFloat(m_ShaderIDMurrethFoliageLOD, type.m_EnableLOD1 ? type.m_LOD0EndDistance : maxDistance);
-        block.SetFloat(
-            m_ShaderIDMurrethFoliageLOD1, type.m_EnableLOD1 && type.m_EnableLOD2 ? type.m_LOD1EndDistance : maxDistance);
+
+        var (hasSecond, hasThird) = (type.m_EnableLOD1, type.m_EnableLOD1 && type.m_EnableLOD2);
+        block.SetFloat(m_ShaderIDMurrethFoliageLOD, hasSecond ? type.m_LOD0EndDistance : maxDistance);
+        block.SetFloat(m_ShaderIDMurrethFoliageLOD1, hasThird ? type.m_LOD1EndDistance : maxDistance);
         return block;
     }
 

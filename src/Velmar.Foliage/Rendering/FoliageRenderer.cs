@@ -51,7 +51,9 @@ public sealed partial class FoliageRenderer : Component
 
     public FoliageType? GetFoliageType(EFoliageType eType) => m_FoliageTypeData?.Find(type => type.m_Type == eType);
 
-    /// <summary>Loads the chunk's types and plants. Run again, it keeps the plants unless it has a new source.</summary>
+    /// <summary>
+    /// Loads the chunk's types and plants. Run again, it keeps the plants unless it has a new source.
+    /// </summary>
     /// <exception cref="InvalidDataException">The chunk's data is malformed.</exception>
     public void InitRenderer()
     {
@@ -79,7 +81,9 @@ public sealed partial class FoliageRenderer : Component
         m_grassBurnMatDict ??= DictionaryPool<FoliageType, Material>.Get();
     }
 
-    /// <summary>Rebuilds the table of types and the draw distances. Of two types with one hash the first wins.</summary>
+    /// <summary>
+    /// Rebuilds the table of types and the draw distances. Of two types with one hash the first wins.
+    /// </summary>
     public void UpdateFoliageTypes(List<FoliageType> foliageTypes)
     {
         m_FoliageTypes.Clear();
@@ -97,7 +101,9 @@ public sealed partial class FoliageRenderer : Component
         m_MaxDistanceAll = MathF.Max(m_MaxDistanceGrass, m_MaxDistanceTree);
     }
 
-    /// <summary>The <see cref="FoliageManager.FoliageLoadCallbackRuntime"/> through which a loader hands over a store.</summary>
+    /// <summary>
+    /// The <see cref="FoliageManager.FoliageLoadCallbackRuntime"/> through which a loader hands over a store.
+    /// </summary>
     public void FoliageLoadingCallback_DataRuntime(FoliageDataRuntime data)
     {
         if (data.RuntimeData.Count > 0)
@@ -168,7 +174,9 @@ public sealed partial class FoliageRenderer : Component
     {
         var (asset, bytes) = (testFoliageData, FoliageDataBinary);
         (testFoliageData, FoliageDataBinary) = (null, null);
-        return asset.Exists() ? Manager.GetRuntimeDataTest(asset) : bytes.Exists() ? Manager.GetRuntimeData(bytes) : null;
+        if (asset.Exists())
+            return Manager.GetRuntimeDataTest(asset);
+        return bytes.Exists() ? Manager.GetRuntimeData(bytes) : null;
     }
 
     private void Adopt(FoliageDataRuntime data)

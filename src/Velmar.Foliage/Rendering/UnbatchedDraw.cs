@@ -4,7 +4,8 @@ namespace MurrethFoliage;
 /// A single tree, or a sub-cell of indirect grass. The manager repeats it until the next cull as it does the batches,
 /// or it would vanish as soon as the camera stood still.
 /// </summary>
-internal readonly record struct UnbatchedDraw(Mesh Mesh, Material Material, PropertyBlock Block, int Layer, Camera? Camera)
+internal readonly record struct UnbatchedDraw(
+    Mesh Mesh, Material Material, PropertyBlock Block, int Layer, Camera? Camera)
 {
     public int SubMesh { get; init; }
 
@@ -22,6 +23,7 @@ internal readonly record struct UnbatchedDraw(Mesh Mesh, Material Material, Prop
         if (Arguments is null)
             DrawQueue.Mesh(Mesh, SubMesh, Material, Matrix, Block, Shadow, receiveShadows: true, Layer, Camera);
         else if (Arguments.IsAlive)
-            DrawQueue.Indirect(Mesh, SubMesh, Material, Arguments, Block, Shadow, receiveShadows: true, Layer, Camera, Bounds);
+            DrawQueue.Indirect(
+                Mesh, SubMesh, Material, Arguments, Block, Shadow, receiveShadows: true, Layer, Camera, Bounds);
     }
 }

@@ -43,7 +43,8 @@ public static partial class FoliageTypeUtilities
         if (renderer.Mesh is { } shared)
         {
             renderer.Mesh = owner.Own(shared.Clone());
-            renderer.Mesh.Bounds = shared.Bounds with { Extents = shared.Bounds.Extents + new Vector3(WindObjectMargin) };
+            renderer.Mesh.Bounds =
+                shared.Bounds with { Extents = shared.Bounds.Extents + new Vector3(WindObjectMargin) };
         }
 
         return renderer;

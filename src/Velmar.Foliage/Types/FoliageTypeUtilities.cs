@@ -30,7 +30,9 @@ public static partial class FoliageTypeUtilities
         }
     }
 
-    /// <summary>A tree type for a template, or null if it has no mesh or a level without exactly one renderer.</summary>
+    /// <summary>
+    /// A tree type for a template, or null if it has no mesh or a level without exactly one renderer.
+    /// </summary>
     public static FoliageType? BuildCollectableTreeType(SceneObject template)
     {
         var renderers = RenderersOf(template);
@@ -114,7 +116,8 @@ public static partial class FoliageTypeUtilities
     }
 
     /// <inheritdoc cref="BuildGrass"/>
-    private static IEnumerable<Material?> BuildTree(FoliageType type, FoliageTypeRuntimeData runtime, SceneObject prefab)
+    private static IEnumerable<Material?> BuildTree(
+        FoliageType type, FoliageTypeRuntimeData runtime, SceneObject prefab)
     {
         runtime.m_TypeMPB = new PropertyBlock();
         if (prefab.TryGetComponent<DetailGroup>(out var group))
@@ -125,7 +128,8 @@ public static partial class FoliageTypeUtilities
         }
 
         runtime.m_LODDataTree = LevelsFromTemplates(type);
-        return runtime.m_LODDataTree.SelectMany(level => (level?.m_Materials ?? []).Concat(level?.m_secondMaterials ?? []));
+        return runtime.m_LODDataTree
+            .SelectMany(level => (level?.m_Materials ?? []).Concat(level?.m_secondMaterials ?? []));
     }
 
     private static FoliageTypeLODTree?[] LevelsFromTemplates(FoliageType type)
@@ -189,7 +193,10 @@ public static partial class FoliageTypeUtilities
         if (runtime.m_LODDataGrass is [var grass, ..])
             grass.m_Material = CopyWithShader(grass.m_Material, manager.GetShaderGrass());
         foreach (var level in runtime.m_LODDataTree ?? [])
-            level?.m_Materials = level.m_Materials?.Select(m => CopyWithShader(m, manager.GetShaderTreeMaster())).ToArray();
+        {
+            if (level?.m_Materials is { } trunk)
+                level.m_Materials = [.. trunk.Select(source => CopyWithShader(source, manager.GetShaderTreeMaster()))];
+        }
     }
 
     private static Material? CopyWithShader(Material? source, Shader? shader) =>

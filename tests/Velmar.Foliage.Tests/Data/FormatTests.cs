@@ -15,14 +15,17 @@ public sealed class FormatTests
         1, /* box */ 256f, 0f, 256f, 512f, 200f, 512f, /* extended */ 1f, 2f, 3f, 4f, 6f, 8f, /* x y z */ 0, -1, 2,
     ];
 
-    private static readonly object[] s_treeRecord = [10f, 20f, 30f, /* a half turn about y */ 0f, 1f, 0f, 0f, 2f, 3f, 4f];
-    private static readonly object[] s_subCellHead = [1, /* key */ 77, /* box */ 4f, 4f, 12f, 8f, 8f, 8f, /* x y z */ 0, 4, 1];
+    private static readonly object[] s_treeRecord =
+        [10f, 20f, 30f, /* a half turn about y */ 0f, 1f, 0f, 0f, 2f, 3f, 4f];
+    private static readonly object[] s_subCellHead =
+        [1, /* key */ 77, /* box */ 4f, 4f, 12f, 8f, 8f, 8f, /* x y z */ 0, 4, 1];
     private static readonly object[] s_bladeRecord = [1f, 2f, 9f, 0f, 0f, 0f, 1f, 1f, 1f, 1f];
 
     private static readonly byte[] s_packed = Bytes(
     [
         .. s_cellHead, /* types */ 1, Tree, /* lists */ 1, /* trees */ 1, .. s_treeRecord,
-        .. s_subCellHead, 1, Grass, 1, 1, .. s_bladeRecord, /* mask */ 0.1f, 0.2f, 0.3f, 0.4f, /* normal */ 0f, 0.6f, 0.8f, 0f,
+        .. s_subCellHead, 1, Grass, 1, 1, .. s_bladeRecord, /* mask */ 0.1f, 0.2f, 0.3f, 0.4f, /* normal */ 0f, 0.6f,
+        0.8f, 0f,
     ]);
 
     private static readonly byte[] s_labelled = Bytes(
@@ -79,14 +82,16 @@ public sealed class FormatTests
     [InlineData(true, new[] { "even", "odd" })]
     public void A_store_comes_back_whole_but_shuffled_from_either_layout(bool labelled, string[] labels)
     {
-        var painted = PlantsOf(Painted()).Select(plant => labelled ? plant with { m_ColorMask = default, m_Nomal = default } : plant).ToList();
+        var painted = PlantsOf(Painted())
+            .Select(plant => labelled ? plant with { m_ColorMask = default, m_Nomal = default } : plant).ToList();
 
         var data = Read(Write(Painted(), labelled), labelled);
 
         Assert.Equal(labels, data.GetFoliageLabels()!.Order());
         Assert.NotEqual(painted, PlantsOf(data));
         Assert.Equal(painted.OrderBy(plant => plant.m_Position.X), PlantsOf(data).OrderBy(plant => plant.m_Position.X));
-        Assert.Equal(Painted().m_FoliageData[1].m_FoliageDataSubdivided.Keys, data.m_FoliageData[1].m_FoliageDataSubdivided.Keys);
+        Assert.Equal(Painted().m_FoliageData[1].m_FoliageDataSubdivided.Keys,
+            data.m_FoliageData[1].m_FoliageDataSubdivided.Keys);
     }
 
     [Fact]
@@ -103,7 +108,8 @@ public sealed class FormatTests
         Assert.Equal(Painted().GetInstanceCount(), data.GetInstanceCount());
         foreach (var (painted, loaded) in PlantsOf(Painted()).Zip(PlantsOf(data)))
         {
-            Near.Equal(Vector3.Transform(Vector3.One, painted.GetWorldTransform()), Vector3.Transform(Vector3.One, loaded.GetWorldTransform()), 0.03f);
+            Near.Equal(Vector3.Transform(Vector3.One, painted.GetWorldTransform()),
+                Vector3.Transform(Vector3.One, loaded.GetWorldTransform()), 0.03f);
             Near.Equal(painted.m_ColorMask, loaded.m_ColorMask, 0.01f);
             Near.Equal(painted.m_Nomal, loaded.m_Nomal, 0.01f);
         }
@@ -112,7 +118,8 @@ public sealed class FormatTests
         LoadFromFileEditTime_RuntimeData("A", "F", store => direct = store);
         Assert.Equal(data.GetInstanceCount(Tree), direct!.RuntimeData[1].TypeHashLocationsRuntime![0].Value.Length);
         Assert.Empty(LoadFromFileEditTime("A", "missing")!.m_FoliageData);
-        Assert.Equal(new Vector4(1, 2.67f, -0.12f, 0.1235f), RoundVector(new Vector4(1.005f, 2.675f, -0.125f, 0.12346f)));
+        Assert.Equal(
+            new Vector4(1, 2.67f, -0.12f, 0.1235f), RoundVector(new Vector4(1.005f, 2.675f, -0.125f, 0.12346f)));
     }
 
     [Fact]
@@ -206,12 +213,18 @@ public sealed class FormatTests
         Vector3 Any() => new(random.NextSingle(), random.NextSingle(), random.NextSingle());
         for (int i = 0; i < 300; i++)
         {
-            var plant = new FoliageInstance { m_Position = Any() * 20, m_Rotation = Quaternion.Euler(Any() * 360), m_Scale = Any() };
+            var plant = new FoliageInstance
+            {
+                m_Position = Any() * 20,
+                m_Rotation = Quaternion.Euler(Any() * 360),
+                m_Scale = Any()
+            };
             string label = i % 2 == 0 ? "even" : "odd";
             if (i % 3 == 0)
                 data.AddInstance(Tree, plant, false, EFoliageType.OTHER_TREE, label);
             else
-                data.AddInstance(Grass, plant with { m_ColorMask = new(Any(), 1), m_Nomal = new(Any(), 0) }, true, EFoliageType.OTHER_GRASS, label);
+                data.AddInstance(Grass, plant with { m_ColorMask = new(Any(), 1), m_Nomal = new(Any(), 0) }, true,
+                    EFoliageType.OTHER_GRASS, label);
         }
 
         return data;

@@ -47,18 +47,22 @@ public sealed class StoreTests
     public void Counting_and_removing_by_radius_agree_with_testing_every_plant()
     {
         var random = new Random(1);
-        Vector3 Anywhere() => new Vector3(random.NextSingle(), random.NextSingle() / 2, random.NextSingle()) * 60 - new Vector3(20);
+        Vector3 Anywhere() =>
+            new Vector3(random.NextSingle(), random.NextSingle() / 2, random.NextSingle()) * 60 - new Vector3(20);
         var plants = Enumerable.Range(0, 6000).Select(i => (Type: Grass + i % 3, Place: Anywhere())).ToList();
         foreach (var (type, place) in plants)
-            _data.AddInstance(type, At(place), type != Tree, type == Tree ? OTHER_TREE : OTHER_GRASS, $"{random.Next(2)}");
+            _data.AddInstance(
+                type, At(place), type != Tree, type == Tree ? OTHER_TREE : OTHER_GRASS, $"{random.Next(2)}");
 
         for (int round = 0; round < 60; round++)
         {
             var (center, radius, type) = (Anywhere(), random.NextSingle() * 14, Grass + round % 3);
-            var within = plants.Where(plant => Vector3.Distance(plant.Place, center) < radius).ToLookup(plant => plant.Type);
+            var within = plants
+                .Where(plant => Vector3.Distance(plant.Place, center) < radius).ToLookup(plant => plant.Type);
             Assert.Equal(within[Tree].Count(), _data.GetInstanceCountLocation(center, radius, subdivision: false));
             Assert.Equal(within[Clover].Count(), _data.GetInstanceCountLocation(center, radius, Clover));
-            Assert.Equal(within[Grass].Count() + within[Clover].Count(), _data.GetInstanceCountLocation(center, radius, subdivision: true));
+            Assert.Equal(within[Grass].Count() + within[Clover].Count(),
+                _data.GetInstanceCountLocation(center, radius, subdivision: true));
 
             Assert.Equal(within[type].Any(), _data.RemoveInstances(type, center, radius, OTHER_GRASS));
             plants.RemoveAll(within[type].ToHashSet().Contains);
@@ -71,7 +75,8 @@ public sealed class StoreTests
     public void Plants_are_collected_refiled_and_removed_by_label_type_and_position()
     {
         Assert.Null(_data.GetFoliageLabels());
-        _data.AddInstances(Tree, [At(Vector3.One), At(Vector3.One), At(new Vector3(40))], subdivision: false, OTHER_TREE, "old");
+        _data.AddInstances(
+            Tree, [At(Vector3.One), At(Vector3.One), At(new Vector3(40))], subdivision: false, OTHER_TREE, "old");
         _data.AddInstance(Grass, At(Vector3.One), subdivision: true, OTHER_GRASS, "new");
         Assert.Equal(["new", "old"], _data.GetFoliageLabels()!.Order());
         Assert.Equal([Tree], _data.CollectLabeledInstances("old").Keys);
@@ -106,7 +111,8 @@ public sealed class StoreTests
 
         var order = Enumerable.Range(0, blades).Select(i => (float)i);
         Assert.Equal(lengths, subCell.TypeHashLocationsRuntime![0].Value.Select(batch => batch.Length));
-        Assert.Equal(order, subCell.TypeHashLocationsRuntime[0].Value.SelectMany(batch => batch).Select(matrix => matrix.M11));
+        Assert.Equal(
+            order, subCell.TypeHashLocationsRuntime[0].Value.SelectMany(batch => batch).Select(matrix => matrix.M11));
         Assert.Equal(order, subCell.ColorMaskRuntime![0].Value.SelectMany(batch => batch).Select(mask => mask.X));
         Assert.Equal(order, subCell.NormalRuntime![0].Value.SelectMany(batch => batch).Select(normal => -normal.X));
     }

@@ -14,13 +14,15 @@ public sealed class CullingTests : IDisposable
     public void For_any_camera_the_cull_hands_on_what_a_plain_test_of_every_tree_and_sub_cell_finds()
     {
         var (grass, tree) = (_garden.AddGrass(distance: 80), _garden.AddTree(distance: 70));
-        (grass.m_EnableLOD1, grass.m_LOD1Prefab, grass.m_LOD0EndDistance, grass.m_LOD1EndDistance) = (true, GrassTemplate("Far"), 15, 30);
+        (grass.m_EnableLOD1, grass.m_LOD1Prefab, grass.m_LOD0EndDistance, grass.m_LOD1EndDistance) =
+            (true, GrassTemplate("Far"), 15, 30);
         (tree.m_EnableLOD1, tree.m_LOD1Prefab) = (true, TreeTemplate("Far"));
         tree.m_Bounds = new Bounds(Vector3.Up * 3, new Vector3(4, 6, 4));
         var trees = Enumerable.Range(0, 3000).Select(_ => Anywhere()).ToList();
         _garden.Plant(tree, trees);
         _garden.Plant(grass, Enumerable.Range(0, 20_000).Select(_ => Anywhere()));
-        var subCells = _garden.Grow().RuntimeData!.RuntimeData[1].FoliageDataSubdivided!.ConvertAll(entry => entry.Value);
+        var subCells = _garden.Grow().RuntimeData!.RuntimeData[1].FoliageDataSubdivided!.ConvertAll(
+            entry => entry.Value);
 
         for (int view = 0; view < 40; view++)
         {
@@ -28,7 +30,8 @@ public sealed class CullingTests : IDisposable
             _garden.Camera.FieldOfView = 20 + 80 * _random.NextSingle();
             _garden.Look(eye, Anywhere());
 
-            var seen = trees.Where(place => Vector3.Distance(place, eye) <= 70 && IsInView(new Bounds(place + Vector3.Up * 3, new(4, 6, 4))))
+            var seen = trees.Where(place =>
+                Vector3.Distance(place, eye) <= 70 && IsInView(new Bounds(place + Vector3.Up * 3, new(4, 6, 4))))
                 .ToLookup(place => Vector3.Distance(place, eye) < 30);
             AssertDrawn(seen[true], tree.m_Prefab);
             AssertDrawn(seen[false], tree.m_LOD1Prefab);
@@ -39,7 +42,8 @@ public sealed class CullingTests : IDisposable
                 where distance <= 50 && IsInView(subCell.CellBounds)
                 let batch = Assert.Single(subCell.TypeHashLocationsRuntime![0].Value)
                 from blade in batch.Take((int)(batch.Length * (distance <= 15 ? 1 : distance < 30 ? 0.7f : 0.4f)))
-                select (Near: distance <= 15, blade.Translation)).ToLookup(blade => blade.Near, blade => blade.Translation);
+                select (Near: distance <= 15, blade.Translation)).ToLookup(
+                    blade => blade.Near, blade => blade.Translation);
             AssertDrawn(blades[true], grass.m_Prefab);
             AssertDrawn(blades[false], grass.m_LOD1Prefab);
         }
@@ -53,12 +57,14 @@ public sealed class CullingTests : IDisposable
         {
             _garden.Plant(tree, Enumerable.Repeat(Vector3.Zero, 500));
             for (int i = 0; i < blades; i++)
-                _garden.Plant(grass, At(new Vector3(i / 1000f, 0, 1)) with { m_ColorMask = new(i / 1000f), m_Nomal = new(-i / 1000f) });
+                _garden.Plant(grass,
+                    At(new Vector3(i / 1000f, 0, 1)) with { m_ColorMask = new(i / 1000f), m_Nomal = new(-i / 1000f) });
             _garden.Grow();
         }
 
         Assert.Equal([499, 499, 2], DrawsOf(MeshOf(tree.m_Prefab)).Select(draw => draw.InstanceCount));
-        Assert.Equal([1, 1, 1], DrawsOf(MeshOf(tree.m_Prefab), ShadowCasting.ShadowsOnly).Select(draw => draw.Block.GetInt("_IsShadowCast")));
+        Assert.Equal([1, 1, 1], DrawsOf(MeshOf(tree.m_Prefab), ShadowCasting.ShadowsOnly).Select(draw =>
+            draw.Block.GetInt("_IsShadowCast")));
         var draws = DrawsOf(MeshOf(grass.m_Prefab));
         Assert.Equal([500, 50], draws.Select(draw => draw.InstanceCount));
         foreach (var draw in draws)
@@ -74,10 +80,12 @@ public sealed class CullingTests : IDisposable
     [InlineData(true, false, new[] { 0, 1, 1 })]
     [InlineData(false, true, new[] { 0, 2, 2 })]
     [InlineData(false, false, new[] { 0, 0, 0 })]
-    public void A_tree_takes_the_enabled_level_of_its_distance_up_to_exactly_its_limit(bool second, bool third, int[] levels)
+    public void A_tree_takes_the_enabled_level_of_its_distance_up_to_exactly_its_limit(
+        bool second, bool third, int[] levels)
     {
         var tree = _garden.AddTree(distance: 100);
-        (tree.m_EnableLOD1, tree.m_LOD1Prefab, tree.m_EnableLOD2, tree.m_LOD2Prefab) = (second, TreeTemplate("1"), third, TreeTemplate("2"));
+        (tree.m_EnableLOD1, tree.m_LOD1Prefab, tree.m_EnableLOD2, tree.m_LOD2Prefab) =
+            (second, TreeTemplate("1"), third, TreeTemplate("2"));
         Vector3[] places = [new(0, 1, 5), new(0, 1, 35), new(0, 1, 95)];
         _garden.Plant(tree, [.. places, new(0, 1, 95.1f)]);
         _garden.Grow();
@@ -89,9 +97,11 @@ public sealed class CullingTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_group_with_one_renderer_on_each_level_is_drawn_and_stays_drawn_and_its_fourth_level_is_ignored(bool instanced)
+    public void A_group_with_one_renderer_on_each_level_is_drawn_and_stays_drawn_and_its_fourth_level_is_ignored(
+        bool instanced)
     {
-        var type = FoliageTypeUtilities.BuildCollectableTreeType(GroupTemplate("Tree", trunks: false, 0.9f, 0.8f, 0.7f, 0))!;
+        var type = FoliageTypeUtilities.BuildCollectableTreeType(
+            GroupTemplate("Tree", trunks: false, 0.9f, 0.8f, 0.7f, 0))!;
         _garden.Types.TypeData.Add(type);
         _garden.Plant(type, new(0, 1, 20), new(0, 1, 70), new(0, 1, 120), new(0, 1, 300));
         _garden.Grow(new FoliageRenderSettings { m_DrawInstanced = instanced });
@@ -204,9 +214,11 @@ public sealed class CullingTests : IDisposable
     }
 
     private static void AssertDrawn(IEnumerable<Vector3> expected, SceneObject? template) =>
-        Assert.Equal(expected.OrderBy(place => (place.X, place.Z)), Drawn(MeshOf(template)).OrderBy(place => (place.X, place.Z)));
+        Assert.Equal(expected.OrderBy(place => (place.X, place.Z)),
+            Drawn(MeshOf(template)).OrderBy(place => (place.X, place.Z)));
 
-    private Vector3 Anywhere() => new(_random.NextSingle() * 140 - 70, _random.NextSingle() * 4, _random.NextSingle() * 140 - 70);
+    private Vector3 Anywhere() =>
+        new(_random.NextSingle() * 140 - 70, _random.NextSingle() * 4, _random.NextSingle() * 140 - 70);
 
     /// <summary>A box is out of view when all its corners lie beyond the same face of the clip volume.</summary>
     private bool IsInView(Bounds box)
@@ -214,7 +226,8 @@ public sealed class CullingTests : IDisposable
         var corners = Enumerable.Range(0, 8)
             .Select(i => box.Min + box.Size * new Vector3(i & 1, i >> 1 & 1, i >> 2))
             .Select(corner => Vector4.Transform(corner, _garden.Camera.ViewProjectionMatrix)).ToList();
-        return Enumerable.Range(0, 3).All(axis => corners.Any(c => c[axis] <= c.W) && corners.Any(c => c[axis] >= -c.W));
+        return Enumerable.Range(0, 3).All(
+            axis => corners.Any(c => c[axis] <= c.W) && corners.Any(c => c[axis] >= -c.W));
     }
 
     private sealed class Turner : Component

@@ -39,7 +39,8 @@ public sealed class GeometryGrassTests : IDisposable
         container.FillGrassTileInRuntime(_chunk, _grass, [[Matrix4x4.CreateTranslation(1, 0, 9)]]);
 
         Assert.Equal([2, 2, -1, -1, 0], places.Select(container.GetTileIndex));
-        Assert.Equal([new(0, 0.5f, 16), places[1], places[2], places[3], new(0, -1, 0)], batch.Select(matrix => matrix.Translation));
+        Assert.Equal([new(0, 0.5f, 16), places[1], places[2], places[3], new(0, -1, 0)],
+            batch.Select(matrix => matrix.Translation));
         Assert.Equal([0, 2], container.m_grassTiles!.Keys.Order());
         var tile = container.m_grassTiles[2];
         Assert.Equal((1023, -1), (tile.GetIndex(new Vector3(7.9f, 0, 23.9f)), tile.GetIndex(new Vector3(0, 0, 24))));

@@ -12,7 +12,8 @@ public sealed class ManagerTests : IDisposable
     [Fact]
     public void Up_to_ten_run_wind_forces_are_packed_for_the_shaders_each_frame()
     {
-        var forces = Enumerable.Range(0, 11).Select(_ => new SceneObject("Runner").AddComponent<FoliageRunWindForce>()).ToList();
+        var forces = Enumerable.Range(0, 11).Select(_ => new SceneObject("Runner").AddComponent<FoliageRunWindForce>())
+            .ToList();
         (forces[1].m_force, forces[1].m_radius) = (0.5f, 2.35f);
         forces[1].Transform.SetPose(new Vector3(10, 0, 0), Quaternion.Euler(0, 90, 0));
         forces[2].Enabled = false;
@@ -31,7 +32,8 @@ public sealed class ManagerTests : IDisposable
         _garden.Grow();
         var (mesh, material) = (Blade(), Still("Murreth/Grass"));
         foreach (var animation in Enum.GetValues<FoliageManager.AnimationType>())
-            Manager.AddInteractiveRenderInfo(mesh, material, null, new Matrix4x4[9], 0, 3 + (int)animation, animation, ShadowCasting.On, 0, true, 0, true);
+            Manager.AddInteractiveRenderInfo(mesh, material, null, new Matrix4x4[9], 0, 3 + (int)animation, animation,
+                ShadowCasting.On, 0, true, 0, true);
 
         _garden.Host.Run();
         Assert.Equal([(3, true), (4, false)], DrawsOf(mesh).Select(draw => (draw.InstanceCount, draw.ReceivesShadows)));
@@ -43,7 +45,8 @@ public sealed class ManagerTests : IDisposable
     [InlineData(ShadowCasting.Off, new[] { "Forward" })]
     [InlineData(ShadowCasting.TwoSided, new[] { "Forward", "ShadowCaster" })]
     [InlineData(ShadowCasting.ShadowsOnly, new[] { "ShadowCaster" })]
-    public void The_command_buffers_hold_one_frame_of_draws_with_the_passes_of_their_shadow_mode(ShadowCasting mode, string[] passes)
+    public void The_command_buffers_hold_one_frame_of_draws_with_the_passes_of_their_shadow_mode(
+        ShadowCasting mode, string[] passes)
     {
         var (mesh, material) = (Blade(), Still("Murreth/Tree"));
         for (int frame = 0; frame < 2; frame++)
@@ -57,7 +60,8 @@ public sealed class ManagerTests : IDisposable
         Manager.m_commandBufferShadowmap!.Execute();
 
         var draws = _garden.Host.Recording.Draws.ToArray().Where(draw => draw.Mesh == mesh);
-        Assert.Equal(passes.SelectMany(pass => new[] { (pass, 1), (pass, 3) }), draws.Select(draw => (draw.PassName, draw.InstanceCount)));
+        Assert.Equal(passes.SelectMany(pass => new[] { (pass, 1), (pass, 3) }),
+            draws.Select(draw => (draw.PassName, draw.InstanceCount)));
     }
 
     [Fact]

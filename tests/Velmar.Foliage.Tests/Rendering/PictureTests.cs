@@ -19,7 +19,8 @@ public sealed class PictureTests : IDisposable
     [InlineData(EFoliageType.OTHER_GRASS, EFoliageRenderType.INSTANCED)]
     [InlineData(EFoliageType.OTHER_GRASS, EFoliageRenderType.INSTANCED_INDIRECT)]
     [InlineData(EFoliageType.SPEEDTREE_GRASS, EFoliageRenderType.INSTANCED)]
-    public void A_blade_stands_where_its_matrix_puts_it_with_its_own_mask_and_normal(EFoliageType kind, EFoliageRenderType path)
+    public void A_blade_stands_where_its_matrix_puts_it_with_its_own_mask_and_normal(
+        EFoliageType kind, EFoliageRenderType path)
     {
         var grass = _garden.AddGrass(kind: kind);
         grass.RenderType = path;
@@ -85,7 +86,8 @@ public sealed class PictureTests : IDisposable
     [Fact]
     public void Beyond_its_draw_distance_a_tree_is_the_billboard_image_of_the_side_that_faces_the_camera()
     {
-        var type = _garden.AddType(EFoliageType.SPEEDTREE_TREE_BILLBOARD, GroupTemplate("Tree", trunks: true, 0), distance: 15);
+        var type = _garden.AddType(
+            EFoliageType.SPEEDTREE_TREE_BILLBOARD, GroupTemplate("Tree", trunks: true, 0), distance: 15);
         var chunk = _garden.Grow();
         var images = new Texture2D(2, 1) { Filter = TextureFilter.Point };
         images.SetPixels([Color.Red, Color.Blue]);
@@ -93,7 +95,13 @@ public sealed class PictureTests : IDisposable
         upwards.SetPixels([new Color(0.5f, 1, 0.5f)]);
         var source = new BillboardRenderer
         {
-            Billboard = new Billboard { Width = 4, Height = 6, Bottom = -1, Images = [new(0, 0, 0.5f, 1), new(0.5f, 0, 0.5f, 1)] },
+            Billboard = new Billboard
+            {
+                Width = 4,
+                Height = 6,
+                Bottom = -1,
+                Images = [new(0, 0, 0.5f, 1), new(0.5f, 0, 0.5f, 1)]
+            },
             Material = new Material("Billboard") { MainTexture = images },
         };
         source.Material.SetTexture("_BumpMap", upwards);
@@ -103,7 +111,8 @@ public sealed class PictureTests : IDisposable
         List<FoliageInstance> trees =
             [At(new(-4, 0, 15)), At(new(4, 0, 15)) with { m_Rotation = Quaternion.Euler(0, 135, 0) }, At(new(0, 0, 5))];
         for (int again = 0; again < 2; again++)
-            FoliageWindTreeUtilities.GenerateBillboards(new Bounds(default, new(99)), default, chunk.SceneObject, trees, type, true, 0.01f, true);
+            FoliageWindTreeUtilities.GenerateBillboards(
+                new Bounds(default, new(99)), default, chunk.SceneObject, trees, type, true, 0.01f, true);
         _garden.Host.Run();
 
         AssertSees(Color.Red, -5.5f, 4.5f, 15);

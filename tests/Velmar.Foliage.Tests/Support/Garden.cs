@@ -4,7 +4,9 @@ using Velmar.Platform.Pipeline;
 
 namespace Velmar.Foliage.Tests;
 
-/// <summary>A host with a fresh manager, its master renderer and a camera, in which tests plant and grow chunks.</summary>
+/// <summary>
+/// A host with a fresh manager, its master renderer and a camera, in which tests plant and grow chunks.
+/// </summary>
 internal sealed class Garden : IDisposable
 {
     public const string Folder = "Garden";
@@ -30,7 +32,9 @@ internal sealed class Garden : IDisposable
 
     public static FoliageManager Manager => FoliageManager.Instance;
 
-    /// <summary>An upright triangle one unit tall and wide, which takes its whole colour from the colour mask.</summary>
+    /// <summary>
+    /// An upright triangle one unit tall and wide, which takes its whole colour from the colour mask.
+    /// </summary>
     public static Mesh Blade() => new()
     {
         Name = "Blade",
@@ -61,7 +65,8 @@ internal sealed class Garden : IDisposable
         var material = Still("Murreth/Tree");
         string[] parts = trunks ? ["Leaves", "Trunk"] : ["Leaves"];
         root.AddComponent<DetailGroup>().Levels =
-            [.. heights.Select(height => new DetailLevel(height, [.. parts.Select(part => Part(part, Stage.Cube(), material, root))]))];
+            [.. heights.Select(height =>
+                new DetailLevel(height, [.. parts.Select(part => Part(part, Stage.Cube(), material, root))]))];
         return root;
     }
 
@@ -90,10 +95,12 @@ internal sealed class Garden : IDisposable
         return stream.ToArray();
     }
 
-    public FoliageType AddGrass(string name = "Grass", float distance = 50, EFoliageType kind = EFoliageType.OTHER_GRASS) =>
+    public FoliageType AddGrass(
+        string name = "Grass", float distance = 50, EFoliageType kind = EFoliageType.OTHER_GRASS) =>
         AddType(kind, GrassTemplate(name), distance);
 
-    public FoliageType AddTree(string name = "Tree", float distance = 100, EFoliageType kind = EFoliageType.OTHER_TREE) =>
+    public FoliageType AddTree(
+        string name = "Tree", float distance = 100, EFoliageType kind = EFoliageType.OTHER_TREE) =>
         AddType(kind, TreeTemplate(name), distance);
 
     public FoliageType AddType(EFoliageType kind, SceneObject template, float distance)

@@ -16,7 +16,8 @@ public sealed class TypeTests : IDisposable
     [InlineData(EFoliageType.GEOMETRY_GRASS, true, false, 512)]
     [InlineData(EFoliageType.SKELETON_SHRUB, false, false, 900)]
     [InlineData((EFoliageType)7, false, false, 512)]
-    public void The_kind_decides_the_flags_the_limit_and_who_may_draw_indirectly(EFoliageType kind, bool grass, bool wind, float limited)
+    public void The_kind_decides_the_flags_the_limit_and_who_may_draw_indirectly(
+        EFoliageType kind, bool grass, bool wind, float limited)
     {
         var type = new FoliageType { RenderType = EFoliageRenderType.INSTANCED_INDIRECT, Type = kind };
 
@@ -29,7 +30,8 @@ public sealed class TypeTests : IDisposable
     {
         var template = GroupTemplate("Oak", trunks: true, 0.6f, 0.1f);
         var group = template.GetComponent<DetailGroup>()!;
-        group.Levels = [.. group.Levels, new DetailLevel(0, [new SceneObject("Far", template.Transform).AddComponent<BillboardRenderer>()])];
+        group.Levels = [.. group.Levels,
+            new DetailLevel(0, [new SceneObject("Far", template.Transform).AddComponent<BillboardRenderer>()])];
         var painted = group.Levels[0].Renderers[0]!.Material!;
         painted.SetColor("_HueVariation", Color.Yellow);
         var type = _garden.AddType(EFoliageType.SPEEDTREE_TREE_BILLBOARD, template, distance: 500);
@@ -60,11 +62,13 @@ public sealed class TypeTests : IDisposable
         Assert.Null(FoliageTypeUtilities.BuildCollectableTreeType(template));
         Assert.Null(FoliageTypeUtilities.BuildCollectableTreeType(GroupTemplate("Two renderers", trunks: true, 0)));
 
-        Part("Trunk", new Mesh { Name = "Old Trunk", Positions = [new(1, 1, 1), new(2, 6, 2)] }, Still("Lit"), template);
+        Part(
+            "Trunk", new Mesh { Name = "Old Trunk", Positions = [new(1, 1, 1), new(2, 6, 2)] }, Still("Lit"), template);
         template.Add(new BreakablePrefab { m_MaxHitCount = 7 });
         var type = FoliageTypeUtilities.BuildCollectableTreeType(template)!;
 
-        Assert.Equal((-320589142, 7, 0.5f, 500), (type.m_Hash, type.m_MaxHitCount, type.m_TrunkBaseDiameter, type.m_RenderInfo.m_MaxDistance));
+        Assert.Equal((-320589142, 7, 0.5f, 500),
+            (type.m_Hash, type.m_MaxHitCount, type.m_TrunkBaseDiameter, type.m_RenderInfo.m_MaxDistance));
         Assert.Equal(Bounds.FromMinMax(Vector3.Zero, new Vector3(2, 6, 2)), type.m_Bounds);
         Assert.False(Assert.Single(type.m_RuntimeData!.m_LODDataTree!)!.mesh_is_leaves);
     }
@@ -73,7 +77,8 @@ public sealed class TypeTests : IDisposable
     public void A_billboard_image_that_is_stored_turned_has_its_corners_turned_back()
     {
         var data = new FoliageTypeSpeedTreeData();
-        var source = new BillboardRenderer { Billboard = new Billboard { Images = [new(0.75f, 0.25f, 0.5f, -0.125f)] } };
+        var source =
+            new BillboardRenderer { Billboard = new Billboard { Images = [new(0.75f, 0.25f, 0.5f, -0.125f)] } };
 
         FoliageWindTreeUtilities.ExtractBillboardData(source, data);
 
@@ -94,8 +99,10 @@ public sealed class TypeTests : IDisposable
         mask.SetOutputColor("Terrain");
 
         var colors = mask.GetColor()!;
-        Assert.Equal([7 * 32 + 8, 8 * 32 + 7, 8 * 32 + 8], Enumerable.Range(0, colors.Length).Where(i => colors[i].G == 1));
-        Assert.Equal((5.1f, 0), (MathF.Round(mask.GetMaxHeightValue(Vector3.Zero), 3), mask.GetMaxHeightValue(new Vector3(-1, 0, 0))));
+        Assert.Equal(
+            [7 * 32 + 8, 8 * 32 + 7, 8 * 32 + 8], Enumerable.Range(0, colors.Length).Where(i => colors[i].G == 1));
+        Assert.Equal((5.1f, 0),
+            (MathF.Round(mask.GetMaxHeightValue(Vector3.Zero), 3), mask.GetMaxHeightValue(new Vector3(-1, 0, 0))));
         Assert.Equal((0, 0.2f), (MathF.Round(colors[17 * 32 + 17].R, 3), MathF.Round(colors[16 * 32 + 16].R, 3)));
     }
 }

@@ -1,5 +1,6 @@
 // The far trees of a cell, a quad for each. The second texture coordinates hold a tree's root and yaw, the third its
-// size. The images show the tree from eight sides; their normals are in the frame of the quad, with z away from the eye.
+// size. The images show the tree from eight sides; their normals are in the frame of the quad, with z away from the
+// eye.
 #shader "Murreth/WindTree_Billboard"
 #tag RenderType Foliage
 #cull off
@@ -20,7 +21,12 @@ varying vec2 away;
 varying vec3 tint;
 
 #vertex
-float cornerOf(vec4 corners, vec2 place) { return mix(mix(corners.x, corners.y, place.x), mix(corners.w, corners.z, place.x), place.y); }
+float cornerOf(vec4 corners, vec2 place)
+{
+    return mix(mix(corners.x, corners.y, place.x), mix(corners.w, corners.z, place.x), place.y);
+}
+
+vec2 uvIn(int image, vec2 place) { return vec2(cornerOf(_UVVert_U[image], place), cornerOf(_UVVert_V[image], place)); }
 
 void main()
 {
@@ -30,10 +36,10 @@ void main()
 
     vec2 place = inPosition.xy + 0.5;
     int image = int(floor((atan(away.x, away.y) - inUv1.w) * (4.0 / PI) + 16.5)) & 7;
-    uv = vec2(cornerOf(_UVVert_U[image], place), cornerOf(_UVVert_V[image], place));
+    uv = uvIn(image, place);
 
     // The images hold the plain colours, so the tree's hue goes on as the factor that it makes of a leaf.
-    vec3 leaf = textureLod(_MainTex, vec2(cornerOf(_UVVert_U[0], vec2(0.5)), cornerOf(_UVVert_V[0], vec2(0.5))), 3.0).rgb + 1e-3;
+    vec3 leaf = textureLod(_MainTex, uvIn(0, vec2(0.5)), 3.0).rgb + 1e-3;
     tint = varyHue(leaf, traitsAt(root.xz).x) / leaf;
 
     // Within the type's draw distance the tree itself is drawn, and its quad shrinks to a point.

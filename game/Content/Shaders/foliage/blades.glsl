@@ -46,9 +46,11 @@ Blade currentBlade()
     float cover = textureLod(_FoliageMask, texel / vec2(textureSize(_FoliageMask, 0)), 0.0).r;
 
     vec2 turn = wave(traits.z + vec2(0.25, 0.0));
-    vec3 turned = vec3(inPosition.x * turn.x + inPosition.z * turn.y, inPosition.y, inPosition.z * turn.x - inPosition.x * turn.y);
+    vec3 turned = inPosition;
+    turned.xz = mat2(turn.x, -turn.y, turn.y, turn.x) * turned.xz;
     float size = cover > traits.w ? (0.75 + 0.35 * traits.x) * (0.6 + 0.4 * cover) : 0.0;
-    return Blade(vec3(place.x, ground, place.y), mat3(inObjectToWorld) * turned * size, vec3(0.85 + 0.3 * traits.y), vec3(0.0, 1.0, 0.0));
+    vec3 offset = mat3(inObjectToWorld) * turned * size;
+    return Blade(vec3(place.x, ground, place.y), offset, vec3(0.85 + 0.3 * traits.y), vec3(0.0, 1.0, 0.0));
 }
 
 #else

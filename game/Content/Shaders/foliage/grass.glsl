@@ -10,7 +10,8 @@
 vec3 bend(Blade blade, float gust)
 {
     vec3 offset = blade.offset * presenceAt(blade.root);
-    vec2 flutter = wave(_Time * vec2(0.83, 0.61) + (blade.root.xz + blade.offset.zx * 2.0) * 0.9) * (0.08 + 0.14 * gust);
+    vec2 flutter =
+        wave(_Time * vec2(0.83, 0.61) + (blade.root.xz + blade.offset.zx * 2.0) * 0.9) * (0.08 + 0.14 * gust);
     vec2 lean = (WIND_DIRECTION * gust + flutter) * (_Sway * max(offset.y, 0.0));
 
     // The tip sinks as it leans, which keeps the blade's length.
@@ -36,7 +37,8 @@ void main()
     vec3 position = bend(blade, gust);
 
     // Far blades take the colour of the ground, so that nothing marks the place where they end.
-    float blending = inColor.a * smoothstep(0.15, 1.0, distance(blade.root, _CameraPosition) / MURRETH_MaxFoliageTypeDistance);
+    float remoteness = distance(blade.root, _CameraPosition) / MURRETH_MaxFoliageTypeDistance;
+    float blending = inColor.a * smoothstep(0.15, 1.0, remoteness);
     vec3 albedo = mix(inColor.rgb * mix(vec3(1.0), blade.mask, inColor.a), blade.mask, blending);
 #ifdef VARIES_HUE
     albedo = varyHue(albedo, traitsAt(blade.root.xz).x);
@@ -46,7 +48,8 @@ void main()
 
     // Blades that a gust lays over show the sun their flat side.
     float sheen = 1.0 + gust * _Sway * saturate(blade.offset.y * 2.0) * 0.45;
-    vec3 light = ambientLight(blade.normal) + sunLight(blade.normal) * sheen * hardShadow(shadowCoordinate(position, blade.normal));
+    float shadow = hardShadow(shadowCoordinate(position, blade.normal));
+    vec3 light = ambientLight(blade.normal) + sunLight(blade.normal) * (sheen * shadow);
 #ifndef _NO_RECEIVEPOINTLIGHT
     light += pointLight(position, blade.normal);
 #endif

@@ -1,4 +1,5 @@
-// The ground under painted grass. Its colour map gives the blades their colour masks; its alpha is how much grass grows.
+// The ground under painted grass. Its colour map gives the blades their colour masks; its alpha is how much grass
+// grows.
 #shader "Meadow Ground"
 #tag RenderType Opaque
 #include "common/lighting.glsl"

@@ -13,7 +13,8 @@ Vertex placeVertex()
     float gust = gustAt(root.xz);
     vec2 swing = WIND_DIRECTION * gust;
 #ifdef FLUTTERS
-    swing += wave(_Time * vec2(0.47, 0.38) + (root.xz + inPosition.zx + inPosition.y) * 0.31) * (0.1 + 0.2 * gust) * inColor.a;
+    swing += wave(_Time * vec2(0.47, 0.38) + (root.xz + inPosition.zx + inPosition.y) * 0.31) * (0.1 + 0.2 * gust)
+        * inColor.a;
 #endif
     offset.xz += swing * (_Sway * offset.y * saturate(offset.y * 0.25));
     return Vertex(root + offset, normalize(mat3(inObjectToWorld) * inNormal));

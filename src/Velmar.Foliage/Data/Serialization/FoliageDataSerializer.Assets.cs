@@ -27,7 +27,8 @@ public static partial class FoliageDataSerializer
     }
 
     /// <summary>Rounds to two decimals, ties to even.</summary>
-    public static Vector3 RoundVector(Vector3 vector) => new(Round(vector.X, 2), Round(vector.Y, 2), Round(vector.Z, 2));
+    public static Vector3 RoundVector(Vector3 vector) =>
+        new(Round(vector.X, 2), Round(vector.Y, 2), Round(vector.Z, 2));
 
     /// <summary>Rounds x, y and z to two decimals and w to four, ties to even.</summary>
     public static Vector4 RoundVector(Vector4 vector) => new(RoundVector(vector.AsVector3()), Round(vector.W, 4));

@@ -22,7 +22,8 @@ internal readonly struct FoliageReader(Stream stream, FoliageLayout layout)
     public (int Key, FoliageCellData Cell) Cell()
     {
         var key = Value<int>();
-        var cell = new FoliageCellData { m_Bounds = Box(), m_BoundsExtended = Box(), m_Position = Value<FoliageCell>() };
+        var cell =
+            new FoliageCellData { m_Bounds = Box(), m_BoundsExtended = Box(), m_Position = Value<FoliageCell>() };
         Types(cell.m_TypeHashLocationsEditor, tree: true);
         for (int subCells = Value<int>(); subCells > 0; subCells--)
         {
