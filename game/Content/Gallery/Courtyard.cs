@@ -19,6 +19,7 @@ internal static class Courtyard
     public static readonly Color Marble = Color.Lerp(Palette.Chalk, Palette.Stone, 0.3f);
 
     private static readonly Color s_paving = Color.Lerp(Palette.Sand, Palette.Stone, 0.55f);
+    private static readonly Color s_lawn = Color.Lerp(Palette.Grass, Palette.GrassDark, 0.5f);
     private static readonly Color s_plaster = Color.Lerp(Palette.Chalk, Palette.Sand, 0.6f);
     private static readonly Color s_terracotta = Color.Lerp(Palette.Poppy, Palette.Wood, 0.6f);
 
@@ -35,7 +36,7 @@ internal static class Courtyard
     {
         var model = new MeshBuilder();
         Pave(model, Front, TerraceFront, height: 0);
-        model.Within(Matrix4x4.CreateTranslation(0, -0.05f, 0), lawn => lawn.Grid(new Vector2(600), 6, 6, Palette.Grass));
+        model.Within(Matrix4x4.CreateTranslation(0, -0.05f, 0), lawn => lawn.Grid(new Vector2(600), 6, 6, s_lawn));
         var ground = scene.AddProp("Ground", model);
         ground.Shadows = ShadowCasting.Off;
         ground.SceneObject.Layer = (int)UserLayer.Layer_Terrain;
@@ -101,7 +102,7 @@ internal static class Courtyard
     }
 
     private static void AddPier(MeshBuilder model, float height) => model
-        .Box(Vector3.Up * height / 2, new Vector3(0.5f, height, 0.5f), s_plaster)
+        .Box(Vector3.Up * height / 2, new Vector3(0.52f, height, 0.4f), s_plaster)
         .Box(Vector3.Up * 0.15f, new Vector3(0.7f, 0.3f, 0.7f), Marble)
         .Box(Vector3.Up * 2.65f, new Vector3(0.7f, 0.16f, 0.7f), Marble);
 
@@ -124,7 +125,11 @@ internal static class Courtyard
     /// <summary>They stand clear of the camera's orbit, or low enough for it to pass over.</summary>
     private static void AddTrees(SceneBuilder scene)
     {
-        Vector2[] places = [new(15.5f, 4), new(17, 10), new(15, 16), new(9, 17), new(3.5f, 19), new(22, 17)];
+        Vector2[] places =
+        [
+            new(15.5f, 4), new(17, 10), new(15, 16), new(9, 17), new(3.5f, 19), new(22, 17),
+            new(20, 25), new(13, 25), new(6.5f, 26), new(28, 25), new(17, -4), new(21, -12),
+        ];
         for (int i = 0; i < 2 * places.Length; i++)
         {
             var place = places[i / 2] * new Vector2(i % 2 == 0 ? 1 : -1, 1) + new Vector2(0, Noise.Hash(i, 0));

@@ -1,4 +1,5 @@
 using Velmar.Content.Gallery;
+using Velmar.Content.Sky;
 using Velmar.Content.Staging;
 using Velmar.Logic.Cameras;
 
@@ -10,10 +11,11 @@ internal static class GalleryScene
     {
         scene.AddCamera(Pipelines.Gallery(), position: new Vector3(0, 9, -19), target: Vector3.Up).FieldOfView = 40;
         scene.Find<Camera>().SceneObject.Add(new OrbitCamera { Pivot = new Vector3(0, 1.1f, 0), Distance = 21, Pitch = 22 });
-        scene.AddDaylight().Sun!.Transform.Rotation = Quaternion.Euler(46, 38, 0);
+        scene.AddSky();
         Courtyard.AddTo(scene);
 
         // The terrace
+        ReflectionExhibits.AddTo(scene);
 
         // The plinths
 

@@ -2,6 +2,7 @@ using KivoInterface;
 using Velmar.Content.Meadow;
 using Velmar.Content.Sky;
 using Velmar.Content.Staging;
+using Velmar.Content.Water;
 using Velmar.Logic.Cameras;
 using Velmar.Platform.Landscape;
 
@@ -13,8 +14,8 @@ internal static class MeadowScene
     {
         var groundMap = new GroundMap();
         AddLand(scene, groundMap);
-        AddLake(scene);
         AddPlayer(scene);
+        Lake.AddTo(scene);
         scene.AddSky(haze: true);
         MeadowFoliage.AddTo(scene, groundMap);
     }
@@ -32,16 +33,6 @@ internal static class MeadowScene
 
         AddScenery(scene, "Far hills", FarHills.Build(), Vector3.Zero, UserLayer.Layer_Landscape);
         StandingStones.AddTo(scene, MeadowLand.StoneCircle, MeadowLand.HeightAt);
-    }
-
-    /// <summary>
-    /// A level sheet that is larger than the lake. The ground hides the rest, and so draws the shore.
-    /// </summary>
-    private static void AddLake(SceneBuilder scene)
-    {
-        var center = new Vector3(MeadowLand.LakeCenter.X, MeadowLand.LakeLevel, MeadowLand.LakeCenter.Y);
-        var sheet = new MeshBuilder().Grid(MeadowLand.LakeRadii * 2.5f, 1, 1, Palette.Water);
-        AddScenery(scene, "Lake", sheet, center, UserLayer.Layer_Water);
     }
 
     private static void AddPlayer(SceneBuilder scene)

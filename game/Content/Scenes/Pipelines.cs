@@ -1,3 +1,6 @@
+using Velmar.Content.Gallery;
+using Velmar.Content.Water;
+
 namespace Velmar.Content.Scenes;
 
 /// <summary>The render features and shadow settings of each scene's camera.</summary>
@@ -9,6 +12,7 @@ internal static class Pipelines
         ShadowResolution = 1536,
         Features =
         [
+            Lake.ReflectionFeature(),
         ],
     };
 
@@ -23,6 +27,8 @@ internal static class Pipelines
     {
         Features =
         [
+            ReflectionExhibits.PlanarFeature(),
+            ReflectionExhibits.ScreenSpaceFeature(),
         ],
     };
 
