@@ -18,6 +18,8 @@ internal static class GalleryScene
         ReflectionExhibits.AddTo(scene);
 
         // The plinths
+        PlinthExhibits.AddTo(scene);
+        scene.AddCompass();
 
         // The pads
     }

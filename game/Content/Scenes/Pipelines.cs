@@ -29,6 +29,7 @@ internal static class Pipelines
         [
             ReflectionExhibits.PlanarFeature(),
             ReflectionExhibits.ScreenSpaceFeature(),
+            .. PlinthExhibits.Features(),
         ],
     };
 

@@ -22,6 +22,13 @@ vec3 viewPositionAt(vec2 screenUv, float depth)
     return position.xyz / position.w;
 }
 
+// How far in front of the camera a depth texture's value lies, in metres. It does not hold for oblique projections.
+float eyeDepth(float depth)
+{
+    vec2 zw = _InverseProjectionMatrix[2].zw * (depth * 2.0 - 1.0) + _InverseProjectionMatrix[3].zw;
+    return -zw.x / zw.y;
+}
+
 vec3 worldPositionAt(vec2 screenUv, float depth)
 {
     return (_InverseViewMatrix * vec4(viewPositionAt(screenUv, depth), 1.0)).xyz;
