@@ -1,5 +1,4 @@
 using KivoInterface;
-using Velmar.Content.Interface;
 using Velmar.Content.Staging;
 using Velmar.Logic.Gallery;
 
@@ -29,7 +28,9 @@ internal static class Compass
         });
         holder.Add(new OverlayCameraAddToBase { OverlayCamera = overlay });
         holder.Add(new CompassView { Overlay = overlay, Margin = new Vector2(1.5f, 1.25f) });
-        scene.AddCaption("Overlay camera", Widgets.TopRight, new Vector2(-90, -140));
+
+        var caption = scene.AddCaption("Overlay camera", Vector3.Zero);
+        (caption.View, caption.Plate.Position) = (overlay, new Vector2(0, -76));
     }
 
     private static MeshBuilder Model()

@@ -40,13 +40,13 @@ internal static class Exhibits
         return foot with { Y = PlinthHeight };
     }
 
-    public static void AddCaption(this SceneBuilder scene, string text, Vector3 point)
+    public static Caption AddCaption(this SceneBuilder scene, string text, Vector3 point)
     {
         var canvas = scene.Add($"Caption: {text}").Add(new UICanvas { Order = -1 }).SceneObject;
         var plate = Widgets.At(Widgets.Middle, 0, 0, 0, 22);
         var face = canvas.Child("Plate", plate, new UIImage { Color = Widgets.Ink.WithAlpha(0.8f), CornerRadius = Widgets.Round });
         var label = face.SceneObject.Child("Text", UIRect.Stretched(), new UILabel { Text = text, Size = 14, Color = Widgets.Paper });
-        canvas.Add(new Caption { Point = point, Plate = plate, Label = label });
+        return canvas.Add(new Caption { Point = point, Plate = plate, Label = label });
     }
 
     private static float AlongRow(int place, int count, float spacing) => (place - (count - 1) / 2f) * spacing;

@@ -23,7 +23,7 @@ internal static class PlinthExhibits
         new DepthOutlinesFeature
         {
             outlinesLayerMask = 1 << OutlinedLayer,
-            OutlinesSettings = { Color = Color.Hex(0xFF8A00), DepthThreshold = 1, NormalThreshold = 1.3f },
+            OutlinesSettings = { Color = Color.Hex(0xFF2E88), DepthThreshold = 1, NormalThreshold = 1.3f },
         },
     ];
 
@@ -50,7 +50,7 @@ internal static class PlinthExhibits
     {
         var ink = new SobelOutlineRendererFeature
         {
-            settings = { material = new Material("Sobel Outline"), outlineColor = Palette.Ink, outlineWidth = 1.2f, normalThreshold = 0.7f },
+            settings = { material = new Material("Sobel Outline"), outlineWidth = 1.5f, normalThreshold = 0.7f },
         };
         var paper = new RenderTexture(new TextureDescriptor(160, 160) { IsSrgb = true, HasMips = true });
         var holder = scene.Add("Sketcher", subject + new Vector3(1.3f, 0.3f, -3.6f));
@@ -87,7 +87,7 @@ internal static class PlinthExhibits
     {
         scene.AddProp("Toon cat", PlinthModels.Cat(Palette.Autumn), foot).Material = new Material("Character/Toon");
 
-        var light = scene.Add("Key light", angles: new Vector3(35, 50, 0));
+        var light = scene.Add("Key light", angles: new Vector3(25, 65, 0));
         light.Add(new Light { RenderMode = LightRenderMode.ForcePixel, Color = Palette.Sunlight, Intensity = 1.2f });
         light.Add(new Spinner { DegreesPerSecond = -30 });
     }

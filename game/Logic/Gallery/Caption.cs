@@ -8,6 +8,9 @@ public sealed class Caption : Component
     private const float Padding = 10;
 
     public Vector3 Point;
+
+    /// <summary>The camera that shows the point, if not the main one.</summary>
+    public Camera? View;
     public UIRect Plate = null!;
     public UILabel Label = null!;
 
@@ -21,7 +24,7 @@ public sealed class Caption : Component
     // Not in an update, which might come before the camera's own and leave the plate a frame behind.
     private void Follow(Camera camera)
     {
-        if (camera != Camera.Main)
+        if (camera != (View ?? Camera.Main))
             return;
 
         var pixel = camera.WorldToScreen(Point);

@@ -1,10 +1,12 @@
 namespace Velmar.Logic.Gallery;
 
 /// <summary>
-/// Turns an orthographic overlay camera as the main camera turns, and keeps a point in the top right corner of its view.
+/// Gives an orthographic overlay camera the main camera's heading, and keeps a point in its top right corner.
 /// </summary>
 public sealed class CompassView : Component
 {
+    private const float Pitch = 55;
+
     public Camera Overlay = null!;
     public Vector3 Point;
 
@@ -21,7 +23,8 @@ public sealed class CompassView : Component
             return;
 
         var corner = new Vector2(Overlay.Aspect, 1) * Overlay.OrthographicSize - Margin;
-        var rotation = main.Transform.Rotation;
+        var ahead = main.Transform.Forward;
+        var rotation = Quaternion.Euler(Pitch, float.RadiansToDegrees(MathF.Atan2(ahead.X, ahead.Z)), 0);
         Overlay.Transform.SetPose(Point - rotation * new Vector3(corner, Overlay.Far / 2), rotation);
     }
 }
