@@ -106,6 +106,7 @@ internal sealed class DrawList
             if (!renderer.IsShownTo(camera) || renderer.Bounds is var bounds && !frustum.Intersects(bounds))
                 continue;
 
+            renderer.LastSeenFrame = Clock.Frame;
             for (int i = 0; i < renderer.Materials.Length; i++)
             {
                 if (renderer.Materials[i] is { IsAlive: true } material)

@@ -36,6 +36,11 @@ public abstract class Renderer : Component
     /// <summary>In world space.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>Whether some camera drew it, or its shadow, in this frame or the last.</summary>
+    public bool IsVisible => LastSeenFrame >= Clock.Frame - 1;
+
+    internal int LastSeenFrame { get; set; } = int.MinValue;
+
     internal static Roster<Renderer> AllEnabled { get; } = new();
 
     /// <summary>The enabled group that decides which cameras draw this renderer.</summary>

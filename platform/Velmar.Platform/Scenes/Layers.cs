@@ -15,6 +15,9 @@ public static class Layers
     /// <summary>The layer of this name, or -1.</summary>
     public static int Named(string name) => Array.IndexOf(s_names, name);
 
+    /// <summary>Empty for a layer that has none.</summary>
+    public static string NameOf(int layer) => s_names[Checked(layer)] ?? "";
+
     public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 
     internal static int Checked(int layer) =>

@@ -1,0 +1,2 @@
+#shader "Hidden/KivoM/Velmar/Vennic Decal/Internal/Depth"
+#include "decals/pre_pass/surfaces.glsl"

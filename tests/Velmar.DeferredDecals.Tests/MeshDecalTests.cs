@@ -1,0 +1,76 @@
+using CsCheck;
+
+namespace Velmar.DeferredDecals.Tests;
+
+public sealed class MeshDecalTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly MeshDecal _decal =
+        new SceneObject("Mesh decal").Add(new MeshRenderer { Mesh = Stage.Cube() }).SceneObject.AddComponent<MeshDecal>();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_large_square_is_cut_to_the_box_and_lifted_off_its_surface()
+    {
+        _decal.Transform.Position = new Vector3(5, 0, 0);
+        _decal.Transform.LocalScale = new Vector3(2);
+        AddQuad(new(3, 0, -2), new(3, 0, 2), new(7, 0, 2), new(7, 0, -2));
+        _decal.GetTargetObejcts();
+        _decal.GenerateEngineMesh();
+
+        var mesh = _decal.meshRenderer!.Mesh!;
+        Assert.Equal(4, mesh.VertexCount);
+        foreach (var corner in new Vector2[] { new(0, 0), new(1, 0), new(1, 1), new(0, 1) })
+        {
+            int index = Array.FindIndex(mesh.Uvs.ToArray(), uv => Vector2.Distance(uv, corner) < 1e-4f);
+            Near.Equal(new Vector3(corner.X - 0.5f, 0.001f, corner.Y - 0.5f), mesh.Positions[index]);
+        }
+
+        Assert.Empty(_decal.vertices);
+    }
+
+    [Fact]
+    public void Targets_that_share_an_edge_are_welded_along_it()
+    {
+        AddQuad(new(-0.3f, -0.3f, -0.3f), new(-0.3f, -0.3f, 0.3f), new(0, 0, 0.3f), new(0, 0, -0.3f));
+        AddQuad(new(0.004f, 0, -0.3f), new(0.004f, 0, 0.3f), new(0.3f, -0.3f, 0.3f), new(0.3f, -0.3f, -0.3f));
+        _decal.GetTargetObejcts();
+
+        Assert.Equal((6, 12), (_decal.vertices.Count, _decal.indices.Count));
+        var onRidge = _decal.normals[_decal.FindVertex(new Vector3(0, 0, 0.3f))];
+        Assert.Equal(1, onRidge.Length(), 1e-5f);
+        Assert.InRange(onRidge.Y, 0.99f, 1);
+    }
+
+    [Fact]
+    public void Only_enabled_scenery_inside_the_box_is_cut()
+    {
+        Stage.AddBox(Vector3.Zero, new Vector3(0.5f), Color.White).Enabled = false;
+        Stage.AddBox(Vector3.Zero, new Vector3(0.5f), Color.White).SceneObject.AddComponent<MeshDecal>();
+        Stage.AddBox(Vector3.Zero, new Vector3(3), Color.White);
+        new SceneObject("No mesh").AddComponent<MeshRenderer>();
+        AddDecal(Paint(Color.Red), size: 0.5f);
+        _decal.GetTargetObejcts();
+
+        Assert.Empty(_decal.vertices);
+    }
+
+    [Fact]
+    public void Welding_finds_the_vertex_that_a_plain_search_does()
+    {
+        var point = Gen.Float[-0.05f, 0.05f].Array[3].Select(xyz => new Vector3(xyz));
+        point.Array[300].Sample(points =>
+        {
+            var decal = new MeshDecal();
+            foreach (var added in points)
+            {
+                int plain = decal.vertices.FindIndex(vertex => Vector3.Distance(vertex, added) < 0.01f);
+                Assert.Equal(plain < 0 ? decal.vertices.Count : plain, decal.AddVertex(added, Vector3.Up));
+            }
+        }, iter: 30, threads: 1);
+    }
+
+    private static void AddQuad(params Vector3[] corners) =>
+        new SceneObject("Quad").Add(new MeshRenderer { Mesh = new Mesh { Positions = corners, Triangles = [0, 1, 2, 0, 2, 3] } });
+}
