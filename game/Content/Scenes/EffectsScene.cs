@@ -1,4 +1,5 @@
 using Velmar.Content.Effects;
+using Velmar.Content.Sky;
 using Velmar.Content.Staging;
 using Velmar.Logic.Interface;
 
@@ -13,7 +14,7 @@ internal static class EffectsScene
     {
         var camera = scene.AddCamera(Pipelines.Effects(), position: new Vector3(0, 3, -10), target: Vector3.Up * 2);
         camera.SceneObject.AddComponent<EffectTestPlayerCameraSet>();
-        AddDusk(scene);
+        scene.AddSky(hour: 18.35f);
 
         var circle = new StoneCircle(scene);
         circle.AddLand();
@@ -39,23 +40,6 @@ internal static class EffectsScene
             projectileConfigs = [new(), new() { moveToTarget = true, speed = 4, destroyOnArrival = false }],
             scaleConfigs = [new() { useCustomScale = true, scale = new Vector3(1.3f) }],
             autoPlayInterval = 6,
-        });
-    }
-
-    private static void AddDusk(SceneBuilder scene)
-    {
-        var sky = new Material("Gradient Sky");
-        sky.SetColor("_ZenithColor", Color.Hex(0x0E1433));
-        sky.SetColor("_HorizonColor", Color.Hex(0x77507A));
-
-        var moon = scene.Add("Moon", angles: new Vector3(35, -70, 0))
-            .Add(new Light { Color = Palette.Sky, Intensity = 0.3f });
-        moon.SceneObject.Add(new SceneLighting
-        {
-            Sky = sky,
-            Sun = moon,
-            AmbientSky = Color.Hex(0x474C78),
-            AmbientGround = Color.Hex(0x2C283C),
         });
     }
 }

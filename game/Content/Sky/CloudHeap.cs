@@ -1,6 +1,6 @@
 namespace Velmar.Content.Sky;
 
-/// <summary>One cumulus seen from the side, as a relief of round puffs on a flat base. Its origin is the base's left end.</summary>
+/// <summary>One cumulus seen from the side, as round puffs on a flat base, whose left end is the origin.</summary>
 internal sealed class CloudHeap
 {
     /// <summary>How far the cloud may hang below its base.</summary>
@@ -27,13 +27,14 @@ internal sealed class CloudHeap
         (_relief, _inset) = (new float[Width, Height + Margin], new float[Width, Height + Margin]);
 
         const int Puffs = 9;
-        float summit = Between(0.35f, 0.65f), tallness = Between(0.1f, 0.17f);
+        float summit = Between(0.35f, 0.65f), tallness = Between(0.09f, 0.16f);
         for (int i = 0; i < Puffs; i++)
         {
             float along = (i + Between(0.2f, 0.8f)) / Puffs;
             float swell = along < summit ? along / summit : (1 - along) / (1 - summit);
-            float radius = size * (0.035f + tallness * swell * Between(0.65f, 1));
-            AddPuff(new Vector3(size * (0.15f + along), radius * Between(0.1f, 0.3f + 0.7f * swell), 0), radius, Generations);
+            float radius = size * (0.045f + tallness * swell * Between(0.65f, 1));
+            float lift = radius * Between(0.1f, 0.3f + 0.7f * swell);
+            AddPuff(new Vector3(size * (0.15f + along), lift, 0), radius, Generations);
         }
     }
 

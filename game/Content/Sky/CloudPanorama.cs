@@ -16,8 +16,9 @@ internal static class CloudPanorama
     // Around a cloud the texels are as bright as its edge, or filtering would draw a dark line there.
     private static readonly Vector4 s_clear = new(0.75f, 0.75f, 0.85f, 0);
 
-    /// <summary>The height of the base, the count and the width of the heaps: low ones are far, so many and small.</summary>
-    private static readonly (float Base, int Count, float Width)[] s_ranks = [(22, 15, 120), (62, 9, 190), (128, 7, 165), (215, 4, 260)];
+    /// <summary>The heaps from the horizon up. Low ones are far away, and so many and small.</summary>
+    private static readonly (float Base, int Count, float Width)[] s_ranks =
+        [(22, 15, 120), (62, 9, 190), (128, 7, 165), (215, 4, 260)];
 
     public static Texture2D Paint()
     {
@@ -39,8 +40,8 @@ internal static class CloudPanorama
             for (int i = 0; i < count; i++)
             {
                 var heap = new CloudHeap(width * float.Lerp(0.55f, 1.3f, random.NextSingle()), random);
-                var place = new Vector2(Width * (i + 0.75f * random.NextSingle()) / count, height * (0.85f + 0.3f * random.NextSingle()));
-                PaintHeap(texels, heap, place);
+                float column = Width * (i + 0.75f * random.NextSingle()) / count;
+                PaintHeap(texels, heap, new Vector2(column, height * (0.85f + 0.3f * random.NextSingle())));
             }
         }
     }
@@ -54,8 +55,9 @@ internal static class CloudPanorama
             {
                 var cloud = heap.Shade(new Vector2(x, row * RowHeight - place.Y));
                 ref var texel = ref texels[row * Width + ((int)place.X + x) % Width];
+                float share = Scalar.Saturate(1 + 4 * (cloud.W - texel.W));
                 if (cloud.W > 0)
-                    texel = Vector4.Lerp(texel, cloud, Scalar.Saturate(1 - texel.W * 4 + cloud.W * 4)) with { W = MathF.Max(texel.W, cloud.W) };
+                    texel = Vector4.Lerp(texel, cloud, share) with { W = MathF.Max(texel.W, cloud.W) };
             }
         }
     }

@@ -43,7 +43,7 @@ public sealed partial class SkyController
 
     private static readonly PropertyId s_darkColorKeyword = "_ADD_DARK_COLOR";
 
-    /// <summary>Publishes the sky's values as globals, colours unconverted. Only the keyword goes on the material.</summary>
+    /// <summary>Publishes the sky's globals, colours unconverted. Only the keyword goes on the material.</summary>
     public void UpdateSkySettings(Material? material)
     {
         if (!material.Exists())

@@ -3,7 +3,7 @@ using Velmar.Platform.Pipeline;
 
 namespace SkyDome;
 
-/// <summary>Drives a scene's sky: places the sun, the moon and the stars by the hour, and feeds the sky's shaders.</summary>
+/// <summary>Places the sun, the moon and the stars by the hour, and feeds the sky's shaders.</summary>
 public sealed partial class SkyController : Component
 {
     /// <summary>The controller that was created last, even if it has since been destroyed.</summary>

@@ -26,13 +26,14 @@ flat varying vec3 cloudShade;
 vec3 lightOnCloudsAt(float altitude)
 {
     vec3 sunlight = pow(sunlightAt(altitude, towardsSun().y) + 1e-12, vec3(_Welkin_StaticCloudSaturation * 0.25));
-    return (sunIrradiance() * sunlight * 0.095 + nightGlow() * 1.1) * _Welkin_StaticCloudColor;
+    return (sunIrradiance() * sunlight * 0.095 + dot(nightGlow(), vec3(0.2)) + nightGlow()) * _Welkin_StaticCloudColor;
 }
 
 void lightClouds()
 {
-    // The moon takes over through the twilight, when the clouds have no direct light to speak of.
-    towardsCloudLight = mix(_Welkin_MoonDirection, towardsSun(), smoothstep(-0.2, -0.08, towardsSun().y));
+    // The moon takes over through the twilight, by way of a light from above.
+    float day = smoothstep(-0.2, -0.06, towardsSun().y);
+    towardsCloudLight = mix(_Welkin_MoonDirection, towardsSun(), day) + vec3(0.0, 3.0 * day * (1.0 - day), 0.0);
     lowCloudLight = lightOnCloudsAt(3000.0);
     highCloudLight = lightOnCloudsAt(8000.0);
 
@@ -46,8 +47,8 @@ void lightClouds()
 #fragment
 const float HIGHEST_CLOUD_RISE = 0.6;
 
-// The angle of a heading from z towards x, in turns. A polynomial for the arc sine, over the half angle's quarter
-// circle, is smooth enough that nothing shows it.
+// The angle of a heading from z towards x, in turns. Within its quadrant it is an arc sine of the offset from the
+// diagonal, for which a cubic is close enough.
 float turnsOf(vec2 heading)
 {
     float across = (abs(heading.x) - abs(heading.y)) * 0.70710678;

@@ -100,9 +100,11 @@ vec3 stars(vec3 direction)
     vec3 offset = fract(point) - (0.2 + 0.6 * traits.xyz);
     float band = square(saturate(1.0 - square(direction.x * 3.0)));
     float magnitude = square(square(traits.w));
-    float star = square(saturate(1.0 - dot(offset, offset) * 25.0)) * (2.2 * square(magnitude) + 0.04 + 0.2 * band * traits.w);
+    float brightness = 2.2 * square(square(magnitude)) + 0.03 + 0.3 * band * traits.w;
+    float star = square(saturate(1.0 - dot(offset, offset) * 25.0)) * brightness;
     vec3 tint = mix(vec3(0.7, 0.85, 1.15), vec3(1.15, 0.95, 0.75), traits.x);
-    return _Welkin_StarFieldColor * (tint * (star * _Welkin_StarsIntensity) + 0.012 * square(band) * _Welkin_MilkyWayIntensity);
+    vec3 milkyWay = vec3(0.006, 0.009, 0.022) * (square(band) * _Welkin_MilkyWayIntensity);
+    return _Welkin_StarFieldColor * (tint * (star * _Welkin_StarsIntensity) + milkyWay);
 }
 
 void main()
@@ -117,7 +119,8 @@ void main()
     vec3 space = mix(stars(starRay * toUnit) * saturate(direction.y * 6.0), moonColor * moonFace(onMoon), moon)
         + sunColor * (disc(fromSun, _Welkin_SunTextureSize) * 40.0);
 
-    vec3 air = skyColor(direction) + sunColor * (glare(fromSun) * 0.05) + moonColor * (glare(fromMoon) * 0.004);
+    vec3 air = skyColor(direction) + sunColor * (glare(fromSun) * 0.05)
+        + moonColor * vec3(0.002, 0.004, 0.007) * glare(fromMoon);
     vec3 color = withClouds(air + space * saturate(direction.y * 100.0 + 1.0), air, direction);
     outColor = vec4(color * _SkyIntensity, 1.0);
 }

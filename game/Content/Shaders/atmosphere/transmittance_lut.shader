@@ -7,7 +7,7 @@
 #fragment
 out vec4 outColor;
 
-const int STEPS = 32;
+const int STEPS = 40;
 
 void main()
 {
@@ -18,11 +18,10 @@ void main()
     float reach = max(mix(_AtmosphereHeight - altitude, horizon + topHorizon, unit.x), 1.0);
     float rise = ((topHorizon - horizon) * (topHorizon + horizon) / reach - reach) / (2.0 * (_PlanetRadius + altitude));
 
+    // Even steps, since a grazing ray meets its densest air half way.
+    float stride = reach / float(STEPS);
     vec3 opticalDepth = vec3(0.0);
     for (int i = 0; i < STEPS; i++)
-    {
-        vec2 stride = stepOf(i, STEPS) * reach;
-        opticalDepth += airAt(altitudeAlong(altitude, rise, stride.x)).extinction * stride.y;
-    }
+        opticalDepth += airAt(altitudeAlong(altitude, rise, (float(i) + 0.5) * stride)).extinction * stride;
     outColor = vec4(exp(-opticalDepth), 1.0);
 }
