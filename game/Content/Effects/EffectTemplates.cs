@@ -132,6 +132,26 @@ internal static class EffectTemplates
         AddShell(content, root, time: 1.4f, height: 2.9f, Palette.Sky, Palette.Teal);
     });
 
+    /// <summary>The seed and dust that a scythe raises from the grass. The caller gives it its path.</summary>
+    public static Template Chaff(ContentBuilder content)
+    {
+        var root = SceneObject.CreateDetached("Chaff");
+        AddLayer(root, "Chaff", ParticleArt.Puff(content), height: 0.4f, new()
+        {
+            Duration = 3,
+            Rate = 0,
+            Bursts = [new(0, 50)],
+            Shape = BirthShape.Ring(1.2f, 55),
+            Lifetime = new(0.6f, 1.3f),
+            Speed = new(2, 5),
+            Drag = 3,
+            Gravity = 1.5f,
+            Size = new(0.06f, 0.12f),
+            ColorOverLife = Swelling(Palette.Straw, Palette.GrassLight),
+        });
+        return new Template(root);
+    }
+
     private static Template Effect(ContentBuilder content, string name, Action<SceneObject> build) =>
         content.Shared($"Effects/{name}", () =>
         {

@@ -90,13 +90,14 @@ internal static class GrassModels
         var (side, sunk) = (turn * Vector3.Right * (width / 2), foot + Vector3.Down * 0.03f);
         var lean = (turn * Vector3.Forward * 0.2f + foot * 0.7f) * height;
         mesh.Indices.AddRange(
-            Add(mesh, sunk - side, root), Add(mesh, foot + lean + Vector3.Up * height, tip),
-            Add(mesh, sunk + side, root));
+            Add(mesh, sunk - side, root, foot), Add(mesh, foot + lean + Vector3.Up * height, tip, foot),
+            Add(mesh, sunk + side, root, foot));
     }
 
-    private static int Add(MeshBuilder mesh, Vector3 position, Color color)
+    /// <param name="foot">Kept in the texture coordinates, so that each blade of a tuft can fly off by itself.</param>
+    private static int Add(MeshBuilder mesh, Vector3 position, Color color, Vector3 foot = default)
     {
-        mesh.Vertices.Add(new ModelVertex(Vector3.Transform(position, mesh.Transform), Vector3.Up, default, color));
+        mesh.Vertices.Add(new ModelVertex(Vector3.Transform(position, mesh.Transform), Vector3.Up, foot.XZ, color));
         return mesh.Vertices.Count - 1;
     }
 

@@ -57,8 +57,8 @@ internal sealed class GroundMap
         var trodden = Color.Lerp(Palette.Sand, Palette.Wood, 0.4f + 0.15f * ragged);
 
         color = Color.Lerp(color, Color.Lerp(Palette.Straw, Palette.Gold, 0.3f).WithAlpha(0), MeadowLand.Barley(place));
-        color = Color.Lerp(color, trodden.WithAlpha(0),
-            Scalar.SmoothStep(1.3f, 0.9f, MeadowLand.DistanceToPath(place) + 0.25f * ragged));
+        float toBare = MathF.Min(MeadowLand.DistanceToPath(place), Vector2.Distance(place, MeadowLand.CampSite) - 1);
+        color = Color.Lerp(color, trodden.WithAlpha(0), Scalar.SmoothStep(1.3f, 0.9f, toBare + 0.25f * ragged));
         return Color.Lerp(color, sand.WithAlpha(0), Scalar.SmoothStep(0.5f, 0.25f, aboveLake + 0.12f * ragged));
     }
 

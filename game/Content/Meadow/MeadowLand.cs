@@ -27,6 +27,8 @@ internal static class MeadowLand
 
     public static readonly Vector2 Start = new(-3, -46);
 
+    public static readonly Vector2 CampSite = new(-5.5f, -33);
+
     public static readonly Vector2 StoneCircle = new(14, 66);
 
     /// <summary>

@@ -1,5 +1,6 @@
 using MurrethFoliage;
 using Velmar.Platform.Physics;
+using UserLayer = KivoInterface.UserLayer;
 
 namespace Velmar.Content.Meadow;
 
@@ -124,7 +125,10 @@ internal sealed class MeadowPlants
         material.SetColor(FoliageType.prop_HueVariation, hue.WithAlpha(0.35f));
 
         var root = SceneObject.CreateDetached(name);
-        root.Add(new CapsuleCollider { Center = Vector3.Up * 1.5f, Radius = 0.35f, Height = 4 });
+
+        // A type gets colliders only if its template's first child has one.
+        new SceneObject("Collider", root.Transform) { Layer = (int)UserLayer.Layer_Tree }
+            .Add(new CapsuleCollider { Center = Vector3.Up * 1.5f, Radius = 0.35f, Height = 4 });
         var (fine, coarse) = (model(true), model(false));
         List<DetailLevel> levels = [Level(fine, "Near", end: FineTreeDistance), Level(coarse, "Far", end: distance)];
         if (hasBillboard)

@@ -17,7 +17,10 @@ internal static class MeadowScene
         AddPlayer(scene);
         Lake.AddTo(scene);
         scene.AddSky(haze: true);
+        LivingGrass.AddTo(scene);
         MeadowFoliage.AddTo(scene, groundMap);
+        MeadowWeather.AddTo(scene);
+        Camp.AddTo(scene);
     }
 
     private static void AddLand(SceneBuilder scene, GroundMap groundMap)

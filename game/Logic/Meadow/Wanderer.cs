@@ -46,7 +46,7 @@ public sealed class Wanderer : Component
         if (wish != Vector3.Zero)
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.LookRotation(wish), blend);
 
-        Move(_velocity * Clock.Delta);
+        Move(Obstacles.Deflect(Transform.Position, _velocity * Clock.Delta));
         SwingLimbs();
         FoliageManager.Instance.SetMainCharacterPos(Transform.Position);
     }

@@ -8,6 +8,7 @@ internal readonly struct CameraView(Matrix4x4 view, Matrix4x4 projection, int wi
     private static readonly PropertyId s_position = "_CameraPosition";
     private static readonly PropertyId s_screenSize = "_ScreenSize";
     private static readonly PropertyId s_time = "_Time";
+    private static readonly PropertyId s_deltaTime = "_DeltaTime";
 
     public Matrix4x4 ViewToWorld { get; } = view.Inverse;
 
@@ -25,5 +26,6 @@ internal readonly struct CameraView(Matrix4x4 view, Matrix4x4 projection, int wi
         ShaderGlobals.SetVector(s_position, new Vector4(Eye, 1));
         ShaderGlobals.SetVector(s_screenSize, new Vector4(width, height, 1f / width, 1f / height));
         ShaderGlobals.SetFloat(s_time, Clock.Time);
+        ShaderGlobals.SetFloat(s_deltaTime, Clock.Delta);
     }
 }

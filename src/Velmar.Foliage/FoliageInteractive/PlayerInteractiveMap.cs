@@ -84,7 +84,7 @@ public sealed partial class PlayerInteractiveMap : IDisposable
         Swap(ref m_rtSkillforGrassDirectionEncodeTex, ref m_rtSkillforGrassDirectionEncodeTexBack);
     }
 
-    /// <summary>Lets go of the public materials and textures without freeing them. Nothing is drawn after this.</summary>
+    /// <summary>Lets go of the public materials and textures without freeing them.</summary>
     public void Clear()
     {
         m_material = m_matInteractive = m_matGrassCutoffAnimate = m_matGrassBurnAnimate = null;

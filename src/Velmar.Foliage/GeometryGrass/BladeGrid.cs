@@ -49,6 +49,7 @@ internal sealed class BladeGrid
         _block.SetTexture(s_heightMap, renderer.GetHeightMapTexture());
         _block.SetTexture(s_foliageMask, renderer.GetFoliageMaskTexture());
         _block.SetVector(s_mapOrigin, new Vector4(renderer.MapOrigin, 0));
+        FoliageManager.Instance.m_interactiveMap?.BindTo(_material);
         DrawQueue.Instanced(
             _layer, 0, _material, matrices, _block, ShadowCasting.Off, layer: FoliageManager.GrassLayer);
     }

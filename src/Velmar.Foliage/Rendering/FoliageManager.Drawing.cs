@@ -25,8 +25,11 @@ public sealed partial class FoliageManager
             DrawAnimated(batch, receiveShadows: false);
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(m_unbatchedDraws))
         {
-            if (draw.Mesh.IsAlive && draw.Material.IsAlive)
-                draw.Queue();
+            if (!draw.Mesh.IsAlive || !draw.Material.IsAlive)
+                continue;
+
+            m_interactiveMap?.BindTo(draw.Material);
+            draw.Queue();
         }
 
         m_caculatedPlanes = false;
@@ -39,6 +42,7 @@ public sealed partial class FoliageManager
         if (!batch.mesh.Exists() || !batch.material.Exists())
             return;
 
+        m_interactiveMap?.BindTo(batch.material);
         foreach (var block in CollectionsMarshal.AsSpan(batch.dataList))
         {
             local_mpb.Clear();
@@ -49,11 +53,12 @@ public sealed partial class FoliageManager
         }
     }
 
-    private static void DrawAnimated(FoliageRenderDataInfo batch, bool receiveShadows)
+    private void DrawAnimated(FoliageRenderDataInfo batch, bool receiveShadows)
     {
         if (!batch.mesh.Exists() || !batch.material.Exists())
             return;
 
+        m_interactiveMap?.UpdateGrassAnimationMat(batch.material);
         foreach (var block in CollectionsMarshal.AsSpan(batch.dataList))
             Draw(batch, block, properties: null, ShadowCasting.Off, receiveShadows);
     }

@@ -36,6 +36,10 @@ public sealed partial class FoliageManager
     public Matrix4x4 MatrixVP = Matrix4x4.Identity;
     public RunWindForceContainer m_runWindForceContainer = new();
 
+    /// <summary>The game makes the two maps and renders them, before the master renderer's update.</summary>
+    public PlayerInteractiveMap? m_interactiveMap;
+    public PlayerForceMap? m_playerForceMap;
+
     private readonly List<FoliageRenderer> m_foliageRenderList = new(FoliageGlobals.kCapacity);
     private Action<Plane[], Matrix4x4>? ExtractPlanes;
     private bool m_caculatedPlanes;
@@ -156,6 +160,10 @@ public sealed partial class FoliageManager
     public Vector3 GetMainCharacterForward() => MainCharacter.Forward;
 
     public Vector3 GetMainCharacterRight() => MainCharacter.Right;
+
+    public bool IsGrassCutoffAnimateNotTimeout() => m_interactiveMap?.IsGrassCutoffAnimateNotTimeout() ?? false;
+
+    public bool IsGrassBurnAnimateNotTimeout() => m_interactiveMap?.IsGrassBurnAnimateNotTimeout() ?? false;
 
     public void SetColliderHolderParent(SceneObject go)
     {

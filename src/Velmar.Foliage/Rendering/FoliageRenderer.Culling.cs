@@ -19,6 +19,9 @@ public sealed partial class FoliageRenderer
         if (m_FoliageData is not { RuntimeData.Count: > 0 } || !Enabled)
             return;
 
+        if (m_FoliageColliders.Exists())
+            m_FoliageColliders.DoUpdate();
+
         if (!m_CurrentFrameCameraCull.Exists())
             m_CurrentFrameCameraCull = Manager.CurrentFrameCameraCull;
         if (!m_CurrentFrameCameraCull.Exists())
@@ -38,13 +41,15 @@ public sealed partial class FoliageRenderer
         if (!m_FoliageData!.RuntimeData.TryGetValue(hash, out var cell))
             return;
 
+        bool isTriggerCut = Manager.IsGrassCutoffAnimateNotTimeout();
+        bool isTriggerBurn = Manager.IsGrassBurnAnimateNotTimeout();
         var bounds = cell.CellBounds;
         if (IsInView(bounds with { Extents = bounds.Extents * new Vector3(1, ViewBoxStretch, 1) }))
         {
             ProcessCellTree(cell, shadowOnly: false);
             if (m_Settings.m_DrawInstanced
                 && bounds.DistanceSquared(m_CurrentFrameCameraPosition) <= m_MaxDistanceGrassSqr)
-                ProcessCellGrass(cell);
+                ProcessCellGrass(cell, isTriggerCut, isTriggerBurn);
         }
         else if (bounds.Intersects(new Bounds(m_CurrentFrameCameraPosition, new Vector3(m_MaxDistanceAll))))
         {

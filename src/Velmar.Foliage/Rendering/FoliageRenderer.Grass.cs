@@ -23,7 +23,7 @@ public sealed partial class FoliageRenderer
     /// <summary>The parallel batches of one type in one sub-cell.</summary>
     private readonly record struct GrassBatches(Matrix4x4[][] Matrices, Vector4[][] Colors, Vector4[][] Normals);
 
-    private void ProcessCellGrass(FoliageCellDataRuntime runtimeCell)
+    private void ProcessCellGrass(FoliageCellDataRuntime runtimeCell, bool isTriggerCut, bool isTriggerBurn)
     {
         // Most of a chunk lies beyond the grass, and a distance costs less than six planes.
         float reachSqr = Manager.MaxGrassDistance * Manager.MaxGrassDistance;
@@ -31,11 +31,12 @@ public sealed partial class FoliageRenderer
         {
             if (subCell.CellBounds.DistanceSquared(m_CurrentFrameCameraPosition) <= reachSqr
                 && IsInView(subCell.CellBounds))
-                ProcessSubdividedCell(runtimeCell, subCell);
+                ProcessSubdividedCell(runtimeCell, subCell, isTriggerCut, isTriggerBurn);
         }
     }
 
-    private void ProcessSubdividedCell(FoliageCellDataRuntime cell, FoliageCellSubdividedDataRuntime cellSubdivided)
+    private void ProcessSubdividedCell(
+        FoliageCellDataRuntime cell, FoliageCellSubdividedDataRuntime cellSubdivided, bool isTriggerCut, bool isTriggerBurn)
     {
         float distance = MathF.Sqrt(cellSubdivided.CellBounds.DistanceSquared(m_CurrentFrameCameraPosition));
         bool bladeByBlade = FoliageManager.bAdvanceCull && ReachesPastTheSides(cellSubdivided.CellBounds.Center);
@@ -57,8 +58,14 @@ public sealed partial class FoliageRenderer
                 IssueIndirect(IndirectKey(cell, cellSubdivided, type), cellSubdivided.CellBounds, batches, look);
             else
                 IssueInstanced(batches, look, bladeByBlade);
+
+            if ((isTriggerCut || isTriggerBurn) && !IsBeyondFirstLevel(type, distance))
+                IssueAnimated(type, cellSubdivided.CellBounds, batches, look, isTriggerCut, isTriggerBurn);
         }
     }
+
+    private static bool IsBeyondFirstLevel(FoliageType type, float distance) =>
+        type.m_EnableLOD1 && distance > type.m_LOD0EndDistance;
 
     /// <summary>False if the type is not drawn at this distance.</summary>
     private bool TryChooseLook(FoliageType type, float distance, out GrassLook look)
@@ -71,7 +78,7 @@ public sealed partial class FoliageRenderer
             LoadFoliageTypeData();
 
         float maxDistance = MathF.Max(0, MathF.Min(type.m_RenderInfo.m_MaxDistance, Manager.MaxGrassDistance));
-        bool isFar = type.m_EnableLOD1 && distance > type.m_LOD0EndDistance;
+        bool isFar = IsBeyondFirstLevel(type, distance);
         var material = isFar && far.m_Material.Exists() ? far.m_Material : near.m_Material;
         if (distance > maxDistance || !near.m_Mesh.Exists() || !material.Exists())
             return false;

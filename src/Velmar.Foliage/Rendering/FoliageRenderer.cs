@@ -12,6 +12,9 @@ public sealed partial class FoliageRenderer : Component
     public FoliageRenderSettings m_Settings = new();
     public bool MasterRender;
 
+    /// <summary>If it is unset, the one on the renderer's own object is taken at the start.</summary>
+    public FoliageColliders? m_FoliageColliders;
+
     /// <summary>Used instead of <see cref="FoliageDataBinary"/> when set. Each source is cleared once loaded.</summary>
     public FoliageDataScriptable? testFoliageData;
 
@@ -61,6 +64,8 @@ public sealed partial class FoliageRenderer : Component
             return;
 
         UseMainCameraByDefault();
+        if (!m_FoliageColliders.Exists())
+            m_FoliageColliders = GetComponent<FoliageColliders>();
         Manager.CurrentFrameCameraCull = m_CurrentFrameCameraCull = m_Settings.m_UsedCameraCulling;
         m_CurrentFrameCameraDraw = m_Settings.m_UsedCameraDrawing;
         m_CurrentFrameLayer = FoliageManager.LayerOrDefault("Tree");
@@ -185,6 +190,7 @@ public sealed partial class FoliageRenderer : Component
             ReleaseData();
         m_FoliageData = data;
         m_FoliageTypeData?.ForEach(type => FoliageTypeUtilities.BuildDataRuntime(type, m_Settings.m_WindTransform));
+        m_FoliageColliders?.InitCollider(data, m_FoliageTypeData ?? []);
 
         // The camera may have stood still since the cull that this renderer's registration forced.
         Manager.bFoceUpdateCullOnce = true;
@@ -194,6 +200,7 @@ public sealed partial class FoliageRenderer : Component
     {
         m_FoliageData?.Release();
         m_FoliageData = null;
+        m_FoliageColliders?.InitCollider(dataToRender: null, []);
         ReleaseIndirect();
     }
 }

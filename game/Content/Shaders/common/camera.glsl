@@ -8,6 +8,7 @@ uniform mat4 _InverseProjectionMatrix;
 uniform vec3 _CameraPosition;
 uniform vec4 _ScreenSize; // width, height and their reciprocals
 uniform float _Time;      // game time in seconds
+uniform float _DeltaTime; // and the length of the frame
 
 const float PI = 3.14159265359;
 

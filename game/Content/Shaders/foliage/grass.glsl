@@ -3,7 +3,7 @@
 #tag RenderType Foliage
 #keywords _NO_RECEIVEPOINTLIGHT
 #cull off
-#include "foliage/blades.glsl"
+#include "foliage/living.glsl"
 #include "common/surface.glsl"
 
 #vertex
@@ -21,7 +21,7 @@ vec3 bend(Blade blade, float gust)
 
 Vertex placeVertex()
 {
-    Blade blade = currentBlade();
+    Blade blade = livingBlade();
     return Vertex(bend(blade, gustAt(blade.root.xz)), blade.normal);
 }
 
@@ -32,7 +32,7 @@ varying vec3 color;
 #vertex
 void main()
 {
-    Blade blade = currentBlade();
+    Blade blade = livingBlade();
     float gust = gustAt(blade.root.xz);
     vec3 position = bend(blade, gust);
 
@@ -53,7 +53,7 @@ void main()
 #ifndef _NO_RECEIVEPOINTLIGHT
     light += pointLight(position, blade.normal);
 #endif
-    color = albedo * light;
+    color = harmed(albedo) * light;
     gl_Position = worldToClip(position);
 }
 

@@ -3,6 +3,7 @@
 #shader "Meadow Ground"
 #tag RenderType Opaque
 #include "common/lighting.glsl"
+#include "foliage/harm.glsl"
 #include "common/depth_passes.glsl"
 
 property sampler2D _MainTex = white;
@@ -38,5 +39,13 @@ out vec4 outColor;
 void main()
 {
     vec4 ground = textureLod(_MainTex, mapAndShade.xy, 0.0);
-    outColor = vec4(ground.rgb * (1.0 - ground.a * mapAndShade.z) * (shaded + sunlit * hardShadow(inShadowMap)), 1.0);
+    vec3 albedo = ground.rgb * (1.0 - ground.a * mapAndShade.z);
+#ifdef MURRETH_LIVING
+    // Each lookup strays by up to a texel, which hides the map's squares.
+    vec2 place = mapAndShade.xy * _MapArea.zw + _MapArea.xy;
+    place += (abs(fract(place.yx * 3.3 + place * 1.7) - 0.5) - 0.25) * 0.6;
+    vec2 harm = texelFetch(_InteractiveTex, mapTexel(place, mapCorner(_PlayerPos.xyz)), 0).rg;
+    albedo = harmedColor(albedo, harm * vec2(0.5, 0.85) * ground.a);
+#endif
+    outColor = vec4(albedo * (shaded + sunlit * hardShadow(inShadowMap)), 1.0);
 }
