@@ -35,12 +35,12 @@ public sealed class FoliageColliders : Component
     /// <summary>Strips a copy of a template down to its root and those children that carry a collider.</summary>
     public static void ClearUseless(SceneObject colliderPrototype)
     {
-        ResourceHelper.DestroyImmediate(colliderPrototype.GetComponent<DetailGroup>());
+        colliderPrototype.GetComponent<DetailGroup>()?.DestroyNow();
         foreach (var child in colliderPrototype.Transform.Children)
         {
             if (child.GetComponent<Collider>() is not null)
             {
-                ResourceHelper.DestroyImmediate(child.GetComponent<MeshRenderer>());
+                child.GetComponent<MeshRenderer>()?.DestroyNow();
                 continue;
             }
 

@@ -38,7 +38,7 @@ public sealed partial class PlayerInteractiveMap
 
     private void EndEffect()
     {
-        ResourceHelper.DestroyImmediate(m_grasseEffect);
+        m_grasseEffect?.DestroyNow();
         m_grasseEffect = null;
     }
 }

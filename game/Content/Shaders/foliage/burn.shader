@@ -7,7 +7,7 @@ property float _BurnSpeed = 4; // flickers a second
 
 #vertex
 // By colour index: the heart of the flame, and the ember that it leaves.
-const vec3 FLAMES[2] = vec3[](vec3(2.2, 1.15, 0.03), vec3(0.35, 1.5, 3.6));
+const vec3 FLAMES[2] = vec3[](vec3(3.0, 2.0, 0.06), vec3(0.35, 1.5, 3.6));
 const vec3 EMBERS[2] = vec3[](vec3(1.1, 0.07, 0.004), vec3(0.2, 0.1, 1.4));
 
 Shaded animate(Struck blade)
@@ -33,6 +33,6 @@ Shaded animate(Struck blade)
     vec3 position = blade.foot + vec3(spread.x, height, spread.y) * (1.0 - dying * dying);
 
     float tip = saturate(inPosition.y * 3.0);
-    vec3 glow = mix(EMBERS[kind] * (0.8 + 0.2 * flicker.y), FLAMES[kind], flame * mix(1.0, blade.traits.y * 0.5, tip)) * mix(1.0, tip, spent);
+    vec3 glow = mix(EMBERS[kind] * (0.8 + 0.2 * flicker.y), FLAMES[kind], flame * blade.traits.y * mix(1.0, 0.3, tip)) * mix(1.0, tip, spent);
     return Shaded(position, mix(lit(blade.albedo, position), glow * (1.0 - dying), alight));
 }

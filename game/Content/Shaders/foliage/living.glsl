@@ -11,6 +11,8 @@ uniform vec4 _BendData[MOST_BENDERS];
 #vertex
 #ifdef MURRETH_LIVING
 
+const vec3 ASH = vec3(0.075, 0.06, 0.045);
+
 // That of the blade which livingBlade() gave.
 vec2 harm;
 
@@ -46,7 +48,12 @@ Blade livingBlade()
     return blade;
 }
 
-vec3 harmed(vec3 albedo) { return harmedColor(albedo, harm * vec2(saturate(inPosition.y * 2.0), 1.0)); }
+// Stubble is pale where it was cut, and charred blades end in ash.
+vec3 harmed(vec3 albedo)
+{
+    float tip = saturate(inPosition.y * 2.0);
+    return harmedColor(albedo, harm * vec2(tip, 1.0)) + ASH * (harm.y * tip * tip);
+}
 
 #else
 
