@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Net;
 
 namespace Velmar.Player;
 
@@ -41,12 +42,21 @@ internal static class CommandLine
         "--screenshot", "FILE", "Write the last frame as PNG.", "a file name",
         text => Directory.Exists(text) ? null : FullPath(text));
 
+    private static readonly Option<bool> s_probe = new("--probe")
+    {
+        Description = "Measure the run, with screenshots of slow frames, and write a report under the data folder.",
+    };
+
+    private static readonly Option<DnsEndPoint?> s_live = Define(
+        "--live", "HOST:PORT", "As --probe, and stream the measurements to this receiver.",
+        "a host and a port such as 127.0.0.1:5076", ParseReceiver);
+
     /// <summary>Plays with the options given, unless they ask for help or are wrong. Gives the exit code.</summary>
     public static int Run(string[] arguments, Func<PlayerOptions, int> play)
     {
         var command = new RootCommand("Plays Velmar.")
         {
-            s_scene, s_size, s_hour, s_dataFolder, s_server, s_frames, s_screenshot,
+            s_scene, s_size, s_hour, s_dataFolder, s_server, s_frames, s_screenshot, s_probe, s_live,
         };
         command.SetAction(parsed => play(Read(parsed)));
 
@@ -67,6 +77,8 @@ internal static class CommandLine
         Server = parsed.GetValue(s_server),
         Frames = parsed.GetValue(s_frames),
         Screenshot = parsed.GetValue(s_screenshot),
+        Probes = parsed.GetValue(s_probe) || parsed.GetValue(s_live) is not null,
+        LiveReceiver = parsed.GetValue(s_live),
     };
 
     /// <param name="parse">Gives null for a text that is not what is <paramref name="expected"/>.</param>
@@ -95,6 +107,13 @@ internal static class CommandLine
     private static string? ParseServer(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url) && url is { Scheme: "http" or "https", Query: "", Fragment: "" }
             ? text
+            : null;
+
+    // A scheme with no port of its own, so that a missing port shows.
+    private static DnsEndPoint? ParseReceiver(string text) =>
+        Uri.TryCreate($"tcp://{text}", UriKind.Absolute, out var url)
+        && url is { Port: > 0, UserInfo: "", PathAndQuery: "/", Fragment: "" }
+            ? new DnsEndPoint(url.Host, url.Port)
             : null;
 
     private static string? FullPath(string text) => string.IsNullOrWhiteSpace(text) ? null : Path.GetFullPath(text);

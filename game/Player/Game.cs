@@ -40,6 +40,8 @@ internal static class Game
             if (options.Server is { } server)
                 UpdateFrom(server);
             SceneLoader.Load(FirstScene);
+            if (options.Probes)
+                Write("the performance report", () => ProbeRun.Start(options.Scene, options.LiveReceiver));
             RunFrames(window, counted);
             if (options.Screenshot is { } file)
                 SaveScreenshot(file);
@@ -47,6 +49,7 @@ internal static class Game
         finally
         {
             Host.Shutdown();
+            ProbeRun.LetLiveSessionEnd();
         }
 
         return counted is { Failed: true } ? ExitCode.Failure : ExitCode.Success;

@@ -9,10 +9,15 @@ namespace Velmar.Platform;
 /// <summary>The life of the application and its frame. A process has one host at a time.</summary>
 public static class Host
 {
+    public const string Name = "Velmar";
+
     private static HostSettings? s_settings;
 
     /// <summary>Raised as the host shuts down, after the components' quit callbacks and before their destruction.</summary>
     public static event Action? Quitting;
+
+    /// <summary>The host's own version. The application's is in <see cref="Settings"/>.</summary>
+    public static string Version => typeof(Host).Assembly.GetName().Version!.ToString(3);
 
     public static HostSettings Settings => s_settings ?? throw new InvalidOperationException("The host is not running.");
 

@@ -27,6 +27,7 @@ public sealed class PlayerTests
     [InlineData("--size 99999x100", "--size takes a size")]
     [InlineData("--hour NaN", "--hour takes an hour")]
     [InlineData("--server example.org", "--server takes an http or https address")]
+    [InlineData("--live 127.0.0.1", "--live takes a host and a port")]
     [InlineData("--frames 0", "--frames takes a number")]
     [InlineData("--frames", "--frames")]
     [InlineData("--colour", "--colour")]

@@ -38,6 +38,7 @@ public sealed partial class TestHost : IDisposable
         {
             DataFolder = dataFolder ?? _folder.Path,
             HookAssemblies = hookAssemblies,
+            IsDevelopmentBuild = true,
             Options = Options,
         });
     }

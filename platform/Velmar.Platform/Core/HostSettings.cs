@@ -13,6 +13,9 @@ public sealed record HostSettings
     /// <summary>True when the application runs unattended, with no window.</summary>
     public bool IsBatchMode { get; init; }
 
+    /// <summary>True in a build made for its developers, which may log what players need not see.</summary>
+    public bool IsDevelopmentBuild { get; init; }
+
     public string Version { get; init; } = "1.0.0";
 
     /// <summary>The folder for what must outlive a run: preferences, caches, logs and reports.</summary>

@@ -8,7 +8,7 @@ namespace Velmar.Testing;
 /// A static web server on loopback that misbehaves to order. It speaks over a bare socket, because a real server
 /// refuses to send most of the answers that a client must survive.
 /// </summary>
-public sealed class TestServer : IDisposable
+public sealed partial class TestServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
@@ -71,6 +71,9 @@ public sealed class TestServer : IDisposable
         {
             var request = await ReceivedRequest.ReadAsync(stream, _stop.Token);
             Requests.Enqueue(request);
+            if (await TryServeWebSocketAsync(request, stream))
+                return;
+
             var reply = Answer(request);
             await (Script?.Invoke(request, reply) ?? reply).SendAsync(stream, _stop.Token);
         }

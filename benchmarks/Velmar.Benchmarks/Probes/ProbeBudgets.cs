@@ -1,0 +1,72 @@
+using System.Net.WebSockets;
+using Quarlo.Probes.EngineSdk;
+
+namespace Velmar.Benchmarks.Probes;
+
+public static class ProbeBudgets
+{
+    [Budget]
+    public static void IdleProbe(Report report)
+    {
+        using var host = new TestHost();
+        AddProbe();
+        report.Bytes("allocated in warm frames", host.WarmAllocation());
+    }
+
+    // Whole frames of an empty scene, so the figures include the host's own fraction of a microsecond.
+    [Budget]
+    public static void RecordingProbe(Report report)
+    {
+        report.Time("a recorded frame", WhileRecording(null, FrameSeconds), atMost: 10e-6);
+        report.Time("a recorded and streamed frame", WhileRecording(Discard, FrameSeconds), atMost: 10e-6);
+
+        static double FrameSeconds() => Measure.Seconds(Host.RunFrame, samples: 101);
+    }
+
+    [Budget]
+    public static void ProbeMemory(Report report)
+    {
+        report.Bytes("growth over a million samples", WhileRecording(null, Growth), atMost: 1 << 20);
+        report.Bytes("the same with a receiver that never reads",
+            WhileRecording((_, stop) => Task.Delay(Timeout.Infinite, stop), Growth), atMost: 1 << 20);
+
+        static long Growth()
+        {
+            var before = HeldAfter(frames: 500_000);
+            return HeldAfter(frames: 500_000) - before;
+        }
+
+        static long HeldAfter(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+                Host.RunFrame();
+            return GC.GetTotalMemory(forceFullCollection: true);
+        }
+    }
+
+    private static QuarloRuntimeProbeBehaviour AddProbe() =>
+        new SceneObject("Probe").AddComponent<QuarloRuntimeProbeBehaviour>();
+
+    private static T WhileRecording<T>(Func<WebSocket, CancellationToken, Task>? receiver, Func<T> measure)
+    {
+        using var server = new TestServer { WebSocketScript = receiver };
+        using var host = new TestHost();
+        World.Load("meadow", []);
+        var probe = AddProbe();
+        (probe.enableLiveSession, probe.liveReceiverPort) = (receiver is not null, server.Port);
+        probe.StartProbe();
+
+        var result = measure();
+        if (host.Logged.FirstOrDefault(line => line.Kind == LogKind.Warning) is { } warning)
+            throw new InvalidOperationException(warning.Message);
+        probe.StopProbe();
+        Probe.LiveSessionStop.Wait();
+        return result;
+    }
+
+    private static async Task Discard(WebSocket socket, CancellationToken stop)
+    {
+        for (var buffer = new byte[64 * 1024]; socket.State == WebSocketState.Open;)
+            await socket.ReceiveAsync(buffer, stop);
+    }
+}

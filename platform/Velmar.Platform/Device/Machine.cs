@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+
+namespace Velmar.Platform.Device;
+
+/// <summary>The device that the game runs on. Each answer is fetched anew; a text that is not known is empty.</summary>
+public static class Machine
+{
+    private const string IdentifierFile = "device-id";
+
+    public static string Model =>
+        ReadText("/sys/class/dmi/id/product_name") ?? ReadText("/sys/firmware/devicetree/base/model") ?? "";
+
+    /// <summary>The operating system with its version.</summary>
+    public static string System => RuntimeInformation.OSDescription;
+
+    /// <summary>The processor's name or, where the system does not give one, its architecture.</summary>
+    public static string Processor =>
+        ReadText("/proc/cpuinfo")?.Split('\n')
+            .FirstOrDefault(line => line.StartsWith("model name"))?.Split(':', 2)[^1].Trim()
+        ?? Environment.GetEnvironmentVariable("PROCESSOR_IDENTIFIER")
+        ?? RuntimeInformation.OSArchitecture.ToString();
+
+    /// <summary>The physical memory, or as much of it as the process is allowed.</summary>
+    public static long MemoryBytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+
+    /// <summary>The physical memory that the process holds now, managed and native.</summary>
+    public static long UsedMemoryBytes => Environment.WorkingSet;
+
+    /// <summary>
+    /// A random value that is kept in the data folder, so it is the same in every run and tells nothing about the
+    /// hardware or its owner. Null when it cannot be kept.
+    /// </summary>
+    public static string? ReadIdentifier()
+    {
+        var file = Path.Combine(Host.Settings.DataFolder, IdentifierFile);
+        if (Guid.TryParse(ReadText(file), out var kept))
+            return kept.ToString("N");
+
+        try
+        {
+            var identifier = Guid.NewGuid().ToString("N");
+            File.WriteAllText(file, identifier);
+            return identifier;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string? ReadText(string file)
+    {
+        try
+        {
+            return File.Exists(file) ? File.ReadAllText(file).Trim('\0', '\n', ' ') : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

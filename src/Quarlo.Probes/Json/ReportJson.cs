@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Quarlo.Probes.EngineSdk;
+
+/// <summary>
+/// How the probe writes JSON. Other programs read it, so the text is a contract: a key is its property's name in camel
+/// case and keys come in the order of declaration, which makes renaming or moving a property a change of format.
+/// </summary>
+internal static class ReportJson
+{
+    /// <summary>For live messages: compact, with null members written.</summary>
+    public static JsonSerializerOptions MessageOptions { get; } = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Encoder = new MinimalEscaping(),
+        Converters = { new DoubleConverter(), new NodeConverter() },
+    };
+
+    /// <summary>For the lines of .jsonl files: compact, with null members left out.</summary>
+    public static JsonSerializerOptions JsonLineOptions { get; } = new(MessageOptions)
+    {
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>For .json files: indented, with null members left out.</summary>
+    public static JsonSerializerOptions Options { get; } = new(JsonLineOptions) { WriteIndented = true, NewLine = "\n" };
+
+    public static string FormatTime(DateTimeOffset time) => time.ToString("O", CultureInfo.InvariantCulture);
+}

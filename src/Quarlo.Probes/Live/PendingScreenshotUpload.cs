@@ -1,0 +1,3 @@
+namespace Quarlo.Probes.EngineSdk;
+
+internal sealed record PendingScreenshotUpload(FrameSnapshotAttachment Snapshot, string AbsolutePath);

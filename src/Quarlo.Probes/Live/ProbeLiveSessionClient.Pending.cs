@@ -1,0 +1,96 @@
+namespace Quarlo.Probes.EngineSdk;
+
+// When the receiver cannot keep up, the oldest records make way. The report on disk still has them all.
+internal sealed partial class ProbeLiveSessionClient
+{
+    public const int MaxPendingSamples = 2048;
+    public const int MaxPendingEvents = 128;
+    public const int MaxPendingSpans = 128;
+    public const int MaxPendingFrameSnapshots = 256;
+    public const int MaxPendingScreenshotUploads = 32;
+
+    private readonly Lock gate = new();
+    private readonly List<SamplePoint> pendingSamples = [];
+    private readonly List<TraceEvent> pendingEvents = [];
+    private readonly List<TraceSpan> pendingSpans = [];
+    private readonly SortedList<int, FrameSnapshotAttachment> pendingFrameSnapshots = [];
+    private readonly Queue<PendingScreenshotUpload> pendingScreenshotUploads = [];
+
+    public void EnqueueSample(SamplePoint sample) => Enqueue(pendingSamples, sample, MaxPendingSamples);
+
+    public void EnqueueEvent(TraceEvent traceEvent) => Enqueue(pendingEvents, traceEvent, MaxPendingEvents);
+
+    public void EnqueueSpan(TraceSpan span) => Enqueue(pendingSpans, span, MaxPendingSpans);
+
+    /// <summary>Replaces what is pending for the same frame. The client keeps the object.</summary>
+    public void EnqueueFrameSnapshot(FrameSnapshotAttachment snapshot)
+    {
+        if (liveDisabled || snapshot.FrameIndex <= 0)
+            return;
+
+        lock (gate)
+        {
+            TrimPendingFrameSnapshots();
+            pendingFrameSnapshots[snapshot.FrameIndex] = snapshot;
+        }
+    }
+
+    public void EnqueueScreenshotUpload(FrameSnapshotAttachment snapshot, string absolutePath)
+    {
+        if (liveDisabled || snapshot.FrameIndex <= 0 || snapshot.ScreenshotPath.IsBlank() || absolutePath.IsBlank())
+            return;
+
+        lock (gate)
+        {
+            if (pendingScreenshotUploads.Count >= MaxPendingScreenshotUploads)
+                pendingScreenshotUploads.Dequeue();
+            pendingScreenshotUploads.Enqueue(new(snapshot, absolutePath));
+        }
+    }
+
+    /// <summary>Half goes at once, less room for the newcomer, so that a stalled receiver costs few trims.</summary>
+    private static int Surplus(int count, int maximum) => count < maximum ? 0 : count - (maximum / 2 - 1);
+
+    private static void TrimPendingList<T>(List<T> list, int maximum) =>
+        list.RemoveRange(0, Surplus(list.Count, maximum));
+
+    private void TrimPendingFrameSnapshots()
+    {
+        for (var left = Surplus(pendingFrameSnapshots.Count, MaxPendingFrameSnapshots); left > 0; left--)
+            pendingFrameSnapshots.RemoveAt(0);
+    }
+
+    private void Enqueue<T>(List<T> list, T record, int maximum)
+    {
+        if (liveDisabled)
+            return;
+
+        lock (gate)
+        {
+            TrimPendingList(list, maximum);
+            list.Add(record);
+        }
+    }
+
+    private Backlog TakePending()
+    {
+        lock (gate)
+        {
+            var backlog = new Backlog([.. pendingSamples], [.. pendingEvents], [.. pendingSpans],
+                [.. pendingFrameSnapshots.Values], [.. pendingScreenshotUploads]);
+            pendingSamples.Clear();
+            pendingEvents.Clear();
+            pendingSpans.Clear();
+            pendingFrameSnapshots.Clear();
+            pendingScreenshotUploads.Clear();
+            return backlog;
+        }
+    }
+
+    private sealed record Backlog(
+        SamplePoint[] Samples,
+        TraceEvent[] Events,
+        TraceSpan[] Spans,
+        FrameSnapshotAttachment[] FrameSnapshots,
+        PendingScreenshotUpload[] Uploads);
+}

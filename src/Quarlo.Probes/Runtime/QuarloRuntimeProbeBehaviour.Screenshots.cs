@@ -1,0 +1,83 @@
+namespace Quarlo.Probes.EngineSdk;
+
+// A hotspot is a run of frames in which screenshots are taken more often, because something has just happened.
+public sealed partial class QuarloRuntimeProbeBehaviour
+{
+    private readonly Lock completedScreenshotGate = new();
+    private readonly Queue<CompletedScreenshotCapture> completedScreenshots = [];
+    private RuntimeScreenshotCapturePipeline? screenshotCapturePipeline;
+    private int screenshotHotspotRemainingFrames;
+
+    private bool IsPipelineFull =>
+        maxPendingScreenshotJobs > 0 && screenshotCapturePipeline?.PendingWorkCount >= maxPendingScreenshotJobs;
+
+    /// <summary>Takes screenshots more often for so many frames, or for the usual number when given 0.</summary>
+    public static void RequestScreenshotHotspot(int durationFrames, string? reason = null) =>
+        instance?.ActivateScreenshotHotspot(durationFrames, reason ?? "manual");
+
+    private void ActivateScreenshotHotspot(int durationFrames, string reason)
+    {
+        var frames = Math.Max(1, durationFrames > 0 ? durationFrames : hotspotDurationFrames);
+        if (frames <= screenshotHotspotRemainingFrames)
+            return;
+
+        screenshotHotspotRemainingFrames = frames;
+        if (verboseLogging && !reason.IsBlank())
+            Log.Info($"[Quarlo] Screenshot hotspot activated. Reason={reason}, Frames={frames}");
+    }
+
+    private void TryCaptureFrameScreenshot(ProbeSession running)
+    {
+        if (!enableFrameScreenshots)
+            return;
+
+        var isHotspot = screenshotHotspotRemainingFrames > 0;
+        var period = isHotspot ? Math.Max(1, hotspotScreenshotEveryNFrames) : baselineScreenshotEveryNFrames;
+        if (period > 0 && frameIndex % period == 0 && !IsPipelineFull)
+            RequestScreenshot(running, frameIndex, isHotspot);
+        if (isHotspot)
+            screenshotHotspotRemainingFrames--;
+    }
+
+    private void RequestScreenshot(ProbeSession running, int frame, bool isHotspot)
+    {
+        var relativePath = $"attachments/screenshots/{running.SessionId}/frame_{frame:000000}.jpg";
+        screenshotCapturePipeline?.RequestCapture(new()
+        {
+            FrameIndex = frame,
+            IsHotspot = isHotspot,
+            Scale = Math.Clamp(screenshotScale, 0.1f, 1),
+            JpegQuality = Math.Clamp(screenshotJpegQuality, 40, 95),
+            AbsolutePath = QuarloRuntimePaths.Resolve(ExportDirectory, relativePath),
+            OnCompleted = absolutePath =>
+            {
+                lock (completedScreenshotGate)
+                    completedScreenshots.Enqueue(new(running, frame, relativePath, absolutePath));
+            },
+        });
+    }
+
+    private void RecordCompletedScreenshots()
+    {
+        while (TakeCompletedScreenshot() is { } capture)
+        {
+            if (capture.Session == session)
+                session.NotifyScreenshotCaptured(capture.FrameIndex, capture.RelativePath, capture.AbsolutePath);
+        }
+    }
+
+    private CompletedScreenshotCapture? TakeCompletedScreenshot()
+    {
+        lock (completedScreenshotGate)
+            return completedScreenshots.TryDequeue(out var capture) ? capture : null;
+    }
+
+    private void ForgetCompletedScreenshots()
+    {
+        lock (completedScreenshotGate)
+            completedScreenshots.Clear();
+    }
+
+    private sealed record CompletedScreenshotCapture(
+        ProbeSession Session, int FrameIndex, string RelativePath, string AbsolutePath);
+}

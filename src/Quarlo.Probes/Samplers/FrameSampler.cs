@@ -1,0 +1,14 @@
+namespace Quarlo.Probes.EngineSdk;
+
+public sealed class FrameSampler
+{
+    public void Record(ProbeSession session, int frameIndex, double fps, double cpuMs, string? thread)
+    {
+        thread = thread.IfBlank(ProbeSession.MainThreadName);
+        var now = session.GetTimestampMs();
+        var tags = session.BuildTags("thread", thread);
+        session.AppendSample("frame", "runtime.frame.fps", fps, "fps", tags, now);
+        session.AppendSample("frame", "runtime.frame.cpu_ms", cpuMs, "ms", tags, now);
+        session.UpdateCurrentFrameMetrics(frameIndex, now, fps, cpuMs, thread);
+    }
+}

@@ -1,0 +1,123 @@
+using Velmar.Platform.Device;
+
+namespace Quarlo.Probes.Tests;
+
+public sealed class ComponentTests : IDisposable
+{
+    private readonly TestHost _host = new(null, typeof(Probe).Assembly);
+    private readonly QuarloRuntimeProbeBehaviour _probe;
+
+    public ComponentTests()
+    {
+        World.Load("first", []);
+        _probe = World.Find("QuarloRuntimeProbe")!.GetComponent<QuarloRuntimeProbeBehaviour>()!;
+        _probe.screenshotScale = 0.1f;
+    }
+
+    public void Dispose()
+    {
+        Battery.Source = null;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void There_is_one_probe_and_it_idles_for_free()
+    {
+        World.Load("second", []);
+        var copy = new SceneObject("Copy");
+        copy.Add(new QuarloRuntimeProbeBehaviour { autoStart = true });
+
+        Assert.Equal(0, _host.WarmAllocation());
+        Assert.Equal((true, false), (_probe.IsAlive, copy.IsAlive));
+        Assert.False(Probe.IsRunning || Directory.Exists(_probe.ExportDirectory));
+    }
+
+    [Fact]
+    public void A_session_measures_real_time_scenes_collections_and_the_device_until_the_game_quits()
+    {
+        Battery.Source = () => new(BatteryStatus.Discharging, 0.5f);
+        (_probe.autoStart, _probe.memorySampleIntervalSeconds, _probe.platformSampleIntervalSeconds) = (true, 0, 1000);
+        _host.Run();
+        World.Load("second", []);
+        GC.Collect();
+        Thread.Sleep(110);
+        _host.Run();
+        Host.Shutdown();
+
+        var report = _probe.LastReport!;
+        var samples = report.Column(Recorded.Samples, "metricId").Zip(report.Column(Recorded.Samples, "value"))
+            .ToLookup(sample => sample.First, sample => double.Parse(sample.Second));
+        var frame = report.FrameSnapshots[^1];
+        Assert.Equal((2, "second", 2), (frame.FrameIndex, frame.Scene, frame.GcGeneration));
+        Assert.True(frame.CpuMs >= 100 && frame.GcPauseMs == frame.CpuMs);
+        Assert.Equal(1000, frame.Fps!.Value * frame.CpuMs.Value, tolerance: 1e-6);
+        Assert.True(samples["runtime.memory.total_mb"].Count(megabytes => megabytes is > 10 and < 10_000) >= 2);
+        Assert.Equal([50, 50], samples["runtime.device.battery_percent"]);
+        Assert.True(report.PlatformCapabilities.SupportsBattery);
+    }
+
+    [Theory]
+    [InlineData(0.0332, 25, null)]
+    [InlineData(0.040, 25, "cpu_spike")]
+    [InlineData(0.025, 45, "fps_drop")]
+    public void A_slow_frame_opens_a_hotspot(double seconds, float fpsThreshold, string? reason)
+    {
+        (_probe.verboseLogging, _probe.hotspotFpsThreshold) = (true, fpsThreshold);
+        WithoutCollections(() =>
+        {
+            _probe.StartProbe();
+            _probe.RecordFrame(seconds);
+        });
+
+        Assert.Equal(reason is null ? [] : [$"[Quarlo] Screenshot hotspot activated. Reason={reason}, Frames=45"],
+            _host.Said(LogKind.Log)[1..]);
+    }
+
+    // The hotspot covers frames 1 to 7, however short a later request is. No frame waits for its screenshot, so the
+    // last of them finish only while the stop waits.
+    [Theory]
+    [InlineData(0, new[] { 3, 6 })]
+    [InlineData(4, new[] { 3, 6, 8, 12 })]
+    public void Screenshots_follow_their_periods_and_all_reach_the_report(int baseline, int[] frames)
+    {
+        (_probe.hotspotScreenshotEveryNFrames, _probe.baselineScreenshotEveryNFrames) = (3, baseline);
+        (_probe.enableFrameScreenshots, _probe.maxPendingScreenshotJobs, _probe.hotspotDurationFrames) = (true, 0, 1);
+        (_probe.hotspotCpuMsThreshold, _probe.hotspotFpsThreshold) = (float.MaxValue, 0);
+        WithoutCollections(() =>
+        {
+            _probe.StartProbe();
+            Probe.MarkScreenshotHotspot(7);
+            Probe.MarkScreenshotHotspot(2);
+            _host.Run(12);
+        });
+        _probe.StopProbe();
+
+        var report = _probe.LastReport!;
+        var paths = report.Column(Recorded.Frames, "screenshotPath").Order();
+        Assert.Equal(frames.Select(frame => $"attachments/screenshots/{report.SessionId}/frame_{frame:D6}.jpg"), paths);
+        Assert.All(paths, path => Assert.True(File.Exists(Path.Combine(report.ExportDirectory, path))));
+    }
+
+    [Fact]
+    public void A_session_stopped_through_the_facade_leaves_the_component_idle_and_ready()
+    {
+        _probe.StartProbe();
+        var first = Probe.StopSession();
+        World.Load("second", []);
+        _host.Run(2);
+        _probe.StartProbe();
+        _probe.SceneObject.DestroyNow();
+
+        Assert.False(Probe.IsRunning);
+        Assert.NotEqual(first.SessionId, _probe.LastReport!.SessionId);
+        Assert.Equal(Path.GetDirectoryName(first.ExportDirectory), Path.GetDirectoryName(_probe.LastReport.ExportDirectory));
+    }
+
+    /// <summary>A collection would open a hotspot of its own.</summary>
+    private static void WithoutCollections(Action work)
+    {
+        Assert.True(GC.TryStartNoGCRegion(64 << 20));
+        work();
+        GC.EndNoGCRegion();
+    }
+}
