@@ -6,8 +6,9 @@ internal static class FarHills
     public const float OuterRadius = 1300;
 
     private const float InnerRadius = 172;
-    private const int Sectors = 96;
-    private const int Rings = 18;
+    private const float SnowLine = 158;
+    private const int Sectors = 132;
+    private const int Rings = 27;
 
     public static MeshBuilder Build()
     {
@@ -50,9 +51,9 @@ internal static class FarHills
     {
         var middle = (a + b + c) / 3;
         float stray = Noise.Smooth(middle.XZ / 70, seed: 25);
-        float height = middle.Y + 22 * stray;
+        float height = middle.Y + 16 * stray;
         var color = Color.Lerp(Palette.Grass, Palette.Pine, 0.55f + stray);
         color = Color.Lerp(color, Color.Lerp(Palette.Slate, Palette.Stone, 0.35f), Scalar.SmoothStep(75, 115, height));
-        return height > 172 ? Palette.Chalk : color;
+        return height > SnowLine ? Palette.Chalk : color;
     }
 }

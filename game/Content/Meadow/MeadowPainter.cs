@@ -21,7 +21,7 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
     private readonly (FoliageType Type, Vector2 Place, float Scale)[] _landmarks =
     [
         (plants.Oak, new(-18, -29), 1.5f), (plants.Oak, new(-31, -24), 1.15f), (plants.Cherry, new(17, -15), 1.2f),
-        (plants.Maple, new(-37, 29), 1.3f), (plants.Cherry, new(-27, 45), 1.3f), (plants.Cherry, new(-16, 52), 1.1f),
+        (plants.Maple, new(-36, 14), 1.1f), (plants.Cherry, new(-27, 45), 1.3f), (plants.Cherry, new(-16, 52), 1.1f),
         (plants.Maple, new(30, 51), 1.45f), (plants.Maple, new(41, 47), 1.1f), (plants.Oak, new(55, 8), 1.5f),
         (plants.Pine, new(-36, -22), 1.3f), (plants.Pine, new(52, 28), 1.3f), (plants.Pine, new(-3, 54), 1.2f),
         (plants.Boulder, new(6.5f, -41), 1.05f), (plants.Boulder, new(-10.5f, -33), 0.8f),
@@ -53,7 +53,7 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
 
     private void PaintWoods()
     {
-        foreach (var place in Scatter(spacing: 5.6f).Where(IsOpenGround))
+        foreach (var place in Scatter(spacing: 5.3f).Where(IsOpenGround))
         {
             float wood = Woodland(place);
             if (Chance(0.02f + 0.7f * wood))
@@ -105,9 +105,8 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
             if (!Chance(0.015f + 0.8f * Scalar.SmoothStep(0.22f, 0.7f, Noise.Smooth(place / 7, seed: 27) + favour)))
                 continue;
 
-            float drift = Chance(0.2f) ? 0 : Noise.Hash(
-                (int)MathF.Floor(place.X / 8), (int)MathF.Floor(place.Y / 8), seed: 28);
-            Add(plants.Flowers, place, Sized(0.85f, 1.2f), s_petals[(int)(drift * s_petals.Length)]);
+            float drift = Noise.Hash((int)MathF.Floor(place.X / 8), (int)MathF.Floor(place.Y / 8), seed: 28);
+            Add(plants.Flowers, place, Sized(0.85f, 1.2f), s_petals[Chance(0.2f) ? 0 : (int)(drift * s_petals.Length)]);
         }
     }
 
@@ -177,9 +176,8 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
     {
         foreach (var subCell in cell.m_FoliageDataSubdivided.Values)
         {
-            var heights = subCell.m_TypeHashLocationsEditor.Values
-                .SelectMany(labels => labels.Values).SelectMany(list => list).Select(plant => plant.m_Position.Y)
-                    .ToList();
+            var lists = subCell.m_TypeHashLocationsEditor.Values.SelectMany(labels => labels.Values);
+            var heights = lists.SelectMany(list => list).Select(plant => plant.m_Position.Y).ToList();
             var overhang = new Vector3(GrassOverhang);
             subCell.m_Bounds = Bounds.FromMinMax(
                 subCell.m_Bounds.Min.WithY(heights.Min() + GrassOverhang) - overhang,

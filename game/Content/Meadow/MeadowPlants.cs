@@ -37,15 +37,13 @@ internal sealed class MeadowPlants
         // Its tiles are chosen in a square of this side, and so reach half as far.
         Barley = AddGrass(EFoliageType.GEOMETRY_GRASS, GrassModels.Barley(), distance: 180, sway: 0.45f, fadeAt: 86);
 
-        Oak = AddWindTree("Oak",
-            Broadleaf(Color.Lerp(Palette.GrassDark, Palette.Leaf, 0.6f), Palette.GrassLight, seed: 1), Palette.Straw);
-        Maple = AddWindTree("Maple", Broadleaf(Color.Lerp(Palette.Autumn, Palette.Poppy, 0.4f), Palette.Gold, seed: 11),
-            Palette.Autumn);
+        var oak = Broadleaf(Color.Lerp(Palette.GrassDark, Palette.Leaf, 0.6f), Palette.GrassLight, seed: 1);
+        var maple = Broadleaf(Color.Lerp(Palette.Autumn, Palette.Poppy, 0.4f), Palette.Gold, seed: 11);
+        var cherry = Broadleaf(Palette.Blossom, Color.Lerp(Palette.Blossom, Palette.Chalk, 0.6f), seed: 21);
+        Oak = AddWindTree("Oak", oak, Palette.Straw);
+        Maple = AddWindTree("Maple", maple, Palette.Autumn);
         Pine = AddWindTree("Pine", TreeModels.Pine, Palette.Leaf);
-        Cherry = AddWindTree(
-            "Cherry", Broadleaf(Color.Lerp(Palette.Blossom, Palette.Heather, 0.15f),
-                Color.Lerp(Palette.Blossom, Palette.Chalk, 0.6f), seed: 21),
-            Palette.Chalk, EFoliageType.SPEEDTREE_TREE, distance: 240);
+        Cherry = AddWindTree("Cherry", cherry, Palette.Chalk, EFoliageType.SPEEDTREE_TREE, distance: 240);
 
         Bush = AddShrub(
             "Bush", EFoliageType.OTHER_TREE, TreeModels.Shrub(fine: true), TreeModels.Shrub(fine: false), sway: 0.2f);

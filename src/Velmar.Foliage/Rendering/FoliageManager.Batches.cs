@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using KivoInterface;
 using static MurrethFoliage.FoliageGlobals;
@@ -132,12 +133,13 @@ public sealed partial class FoliageManager
 
     /// <summary>Whether the cube in which a tree's shadow may fall reaches the shadowed part of the view.</summary>
     public bool IsTressShadowInCamera(Vector3 worldPos, Vector3 size) =>
-        Frustum.Intersects(m_treeShadowPlanes, ShadowBoxOf(worldPos, size));
+        Frustum.Intersects(m_treeShadowPlanes, ShadowBoxOf(worldPos, size.Y));
 
-    internal Bounds ShadowBoxOf(Vector3 worldPos, Vector3 size)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Bounds ShadowBoxOf(Vector3 worldPos, float height)
     {
-        float reach = (size.Y + float.MaxNative(0, worldPos.Y - m_mcPos.Y)) * m_shadowBoundScale;
-        var center = worldPos + Vector3.Up * size.Y + m_lightDir * reach;
+        float reach = (height + float.MaxNative(0, worldPos.Y - m_mcPos.Y)) * m_shadowBoundScale;
+        var center = worldPos + Vector3.Up * height + m_lightDir * reach;
         return new Bounds { Center = center, Extents = new Vector3(reach) };
     }
 

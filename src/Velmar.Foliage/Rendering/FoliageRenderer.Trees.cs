@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static MurrethFoliage.FoliageGlobals;
 
@@ -45,9 +46,14 @@ public sealed partial class FoliageRenderer
                 || type.m_RuntimeData?.m_LODDataTree is not [_, ..] levels)
                 continue;
 
+            // Most types have no tree within reach in most chunks, and then nothing need be set up for them.
             float maxDistance = type.m_RenderInfo.m_MaxDistance;
+            var candidates = FromFirstWithin(maxDistance, trees);
+            if (candidates.IsEmpty)
+                continue;
+
             var pass = new TreePass(type, levels, SetTreeMaterialPropertyBlock(type, maxDistance), maxDistance);
-            CullTrees(pass, trees, shadowOnly);
+            CullTrees(pass, candidates, shadowOnly);
             for (int level = 0; level < RENDER_MAX_LOD_COUNT; level++)
             {
                 Flush(pass, level, ShadowCasting.Off);
@@ -56,7 +62,15 @@ public sealed partial class FoliageRenderer
         }
     }
 
-    private void CullTrees(in TreePass pass, FoliageInstance[] trees, bool shadowOnly)
+    private ReadOnlySpan<FoliageInstance> FromFirstWithin(float distance, ReadOnlySpan<FoliageInstance> trees)
+    {
+        var (eye, first) = (m_CurrentFrameCameraPosition, 0);
+        while (first < trees.Length && Vector3.DistanceSquared(eye, trees[first].m_Position) > distance * distance)
+            first++;
+        return trees[first..];
+    }
+
+    private void CullTrees(in TreePass pass, ReadOnlySpan<FoliageInstance> trees, bool shadowOnly)
     {
         var type = pass.Type;
         bool needsSwitch = type.m_Type == EFoliageType.SKELETON_SHRUB;
@@ -64,7 +78,7 @@ public sealed partial class FoliageRenderer
         float maxDistanceSqr = pass.MaxDistance * pass.MaxDistance;
         int lastEnabled = type.m_EnableLOD2 ? 2 : type.m_EnableLOD1 ? 1 : 0;
         var eye = m_CurrentFrameCameraPosition;
-        foreach (ref readonly var tree in trees.AsSpan())
+        foreach (ref readonly var tree in trees)
         {
             float distanceSqr = Vector3.DistanceSquared(eye, tree.m_Position);
             if (!(distanceSqr <= maxDistanceSqr) || (needsSwitch && !tree.isVisible))
@@ -78,10 +92,11 @@ public sealed partial class FoliageRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void TreeOnShadowCorrection(in TreePass pass, in FoliageInstance tree, int level)
     {
-        var size = pass.Type.m_Bounds.Size * new Vector3(1, MathF.Max(MathF.Abs(tree.m_Matrix.M22), 1), 1);
-        if (m_ShadowPlanes.Intersects(Manager.ShadowBoxOf(tree.m_Position, size)))
+        float height = pass.Type.m_Bounds.Size.Y * float.MaxNative(MathF.Abs(tree.m_Matrix.M22), 1);
+        if (m_ShadowPlanes.Intersects(Manager.ShadowBoxOf(tree.m_Position, height)))
             Collect(pass, tree, level, ShadowCasting.ShadowsOnly);
     }
 
