@@ -12,7 +12,9 @@ public static partial class FoliageTypeUtilities
     /// </summary>
     public static void BuildDataRuntime(FoliageType type, Transform? attachmentPoint)
     {
-        if (type.m_RuntimeDataCreated)
+        // A type asset stays loaded from one scene to the next, but its wind object goes with the scene.
+        bool lostWindObject = type.m_RuntimeData?.m_SpeedTreeData?.m_SpeedTreeWindObject is { IsAlive: false };
+        if (type.m_RuntimeDataCreated && !lostWindObject)
             return;
 
         if (type.m_IsSpeedTreeType && type.m_RuntimeData?.m_SpeedTreeData is { } windTree

@@ -53,6 +53,10 @@ public sealed class TypeTests : IDisposable
         copy.Block.SetFloat("_Gust", 3);
         type.CopyBlock();
         Assert.Equal(3, type.m_RuntimeData.m_TypeMPB!.GetFloat("_Gust"));
+
+        copy.SceneObject.DestroyNow();
+        _garden.Grow();
+        Assert.True(type.m_RuntimeData.m_SpeedTreeData!.m_SpeedTreeWindObject.Exists());
     }
 
     [Fact]
