@@ -27,12 +27,12 @@ internal sealed class CloudHeap
         (_relief, _inset) = (new float[Width, Height + Margin], new float[Width, Height + Margin]);
 
         const int Puffs = 9;
-        float summit = Between(0.35f, 0.65f), tallness = Between(0.09f, 0.16f);
+        float summit = Between(0.35f, 0.65f), tallness = Between(0.1f, 0.17f);
         for (int i = 0; i < Puffs; i++)
         {
             float along = (i + Between(0.2f, 0.8f)) / Puffs;
             float swell = along < summit ? along / summit : (1 - along) / (1 - summit);
-            float radius = size * (0.045f + tallness * swell * Between(0.65f, 1));
+            float radius = size * (0.035f + tallness * swell * Between(0.65f, 1));
             float lift = radius * Between(0.1f, 0.3f + 0.7f * swell);
             AddPuff(new Vector3(size * (0.15f + along), lift, 0), radius, Generations);
         }
