@@ -31,7 +31,7 @@ internal static class Exhibits
     /// <summary>Raises one of the five round plinths of the middle row. Gives the middle of its top.</summary>
     public static Vector3 AddPlinth(this SceneBuilder scene, int place, string caption)
     {
-        var foot = new Vector3(AlongRow(place, Plinths, spacing: 4), 0, -1);
+        var foot = new Vector3(AlongRow(place, Plinths, spacing: 4), 0, -2);
         var model = new MeshBuilder()
             .Cylinder(Vector3.Zero, Vector3.Up * 0.12f, PlinthRadius + 0.15f, Palette.Slate, sides: 16)
             .Cylinder(Vector3.Zero, Vector3.Up * PlinthHeight, PlinthRadius, Courtyard.Marble, sides: 16);

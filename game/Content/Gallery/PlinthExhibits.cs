@@ -5,14 +5,14 @@ using Velmar.Logic.Gallery;
 
 namespace Velmar.Content.Gallery;
 
-/// <summary>The middle row. Each effect keeps to a layer or a camera of its own, and so leaves its neighbours alone.</summary>
+/// <summary>The middle row. Each effect keeps to a layer or a camera of its own, to spare its neighbours.</summary>
 internal static class PlinthExhibits
 {
+    /// <summary>What reads the custom depth, and so must be kept from any camera that draws none.</summary>
+    public const int GlowLayer = (int)UserLayer.Layer_FX;
+
     private const int OutlinedLayer = (int)UserLayer.Layer_StaticMeshSmall;
     private const int CustomDepthLayer = (int)UserLayer.Layer_NPC;
-
-    // Out of the mirror's sight, whose camera has no custom depth.
-    private const int GlowLayer = (int)UserLayer.Layer_FX;
 
     /// <summary>What the gallery's camera needs for these exhibits.</summary>
     public static RenderFeature[] Features() =>
@@ -94,7 +94,8 @@ internal static class PlinthExhibits
 
     private static void AddHiddenCat(SceneBuilder scene, Vector3 foot)
     {
-        var cat = scene.AddProp("Hidden cat", PlinthModels.Cat(Palette.Teal), foot + new Vector3(0.25f, 0, 0.25f)).SceneObject;
+        var seat = foot + new Vector3(0.25f, 0, 0.25f);
+        var cat = scene.AddProp("Hidden cat", PlinthModels.Cat(Palette.Teal), seat).SceneObject;
         cat.Transform.LocalScale = new Vector3(0.75f);
         cat.Layer = CustomDepthLayer;
         cat.Add(new Spinner());

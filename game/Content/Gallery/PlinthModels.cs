@@ -28,7 +28,7 @@ internal static class PlinthModels
 
     /// <summary>Without its canvas, which stands on the ledge in the plane z = 0.</summary>
     public static MeshBuilder Easel() => new MeshBuilder()
-        .Box(new Vector3(0, 0.2f + CanvasSide / 2, 0.04f), new Vector3(CanvasSide + 0.14f, CanvasSide + 0.14f, 0.06f), Palette.Wood)
+        .Box(new Vector3(0, 0.2f + CanvasSide / 2, 0.04f), new(new Vector2(CanvasSide + 0.14f), 0.06f), Palette.Wood)
         .Box(new Vector3(0, 0.13f, 0), new Vector3(CanvasSide + 0.3f, 0.06f, 0.2f), Palette.Bark)
         .Cylinder(new Vector3(-0.55f, -0.05f, 0.1f), new Vector3(0, 1.95f, 0.1f), 0.04f, Palette.Bark, sides: 4)
         .Cylinder(new Vector3(0.55f, -0.05f, 0.1f), new Vector3(0, 1.95f, 0.1f), 0.04f, Palette.Bark, sides: 4)
@@ -37,14 +37,16 @@ internal static class PlinthModels
     public static MeshBuilder Canvas()
     {
         const float side = CanvasSide / 2, bottom = 0.2f, top = bottom + CanvasSide;
-        return new MeshBuilder().Quad(new(-side, bottom, 0), new(-side, top, 0), new(side, top, 0), new(side, bottom, 0), Color.White);
+        return new MeshBuilder()
+            .Quad(new(-side, bottom, 0), new(-side, top, 0), new(side, top, 0), new(side, bottom, 0), Color.White);
     }
 
     /// <summary>A sitting cat, 1.6 m tall, and round all over so that bands of light show on it.</summary>
     public static MeshBuilder Cat(Color coat)
     {
         var model = new MeshBuilder { Smooth = true };
-        Vector2[] body = [new(0, 0), new(0.42f, 0), new(0.52f, 0.15f), new(0.53f, 0.35f), new(0.43f, 0.62f), new(0.27f, 0.9f), new(0, 1)];
+        Vector2[] body =
+            [new(0, 0), new(0.42f, 0), new(0.52f, 0.15f), new(0.53f, 0.35f), new(0.43f, 0.62f), new(0.27f, 0.9f), new(0, 1)];
         model.Lathe(body, coat, sides: 16)
             .Sphere(new Vector3(0, 1.12f, -0.05f), 0.38f, coat, sides: 16, rings: 10)
             .Cylinder(Vector3.Up * 0.78f, Vector3.Up * 0.86f, 0.36f, Palette.Poppy, sides: 16, endRadius: 0.32f)

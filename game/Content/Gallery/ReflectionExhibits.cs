@@ -95,7 +95,9 @@ internal static class ReflectionExhibits
 
         var glass = scene.AddProp("Mirror", new MeshBuilder().Grid(size, 1, 1, Color.Lerp(Palette.Sky, Color.White, 0.75f)), center, angles);
         glass.Material = new Material("Mirror");
-        glass.SceneObject.Add(new MirrorReflector { LayerMask = ~(1 << (int)UserLayer.Layer_Water) });
+        const int unseen = 1 << (int)UserLayer.Layer_Water | 1 << PlinthExhibits.GlowLayer | 1 << Compass.Layer;
+        glass.SceneObject.Add(new Camera { Enabled = false, Pipeline = new() { Features = [new CustomShaderTag()] } });
+        glass.SceneObject.Add(new MirrorReflector { LayerMask = ~unseen });
         scene.Add("Reflection debugger").Add(new ReflectionDebugger());
 
         // Its far side has another colour, which only a true second view can show.

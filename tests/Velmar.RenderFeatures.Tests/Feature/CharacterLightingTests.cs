@@ -15,7 +15,8 @@ public sealed class CharacterLightingTests
         var camera = Stage.AddCamera(new Vector3(0, 0, -6), Vector3.Zero, new LightsDirectionalRenderPassFeature());
         camera.Kind = kind;
         new SceneObject("Lighting").Add(new SceneLighting { AmbientSky = Color.Black });
-        Stage.AddBox(Vector3.Zero, new Vector3(2), Color.White, "Character/Toon").Transform.Rotation = Quaternion.Euler(0, 45, 0);
+        var toon = Stage.AddBox(Vector3.Zero, new Vector3(2), Color.White, "Character/Toon");
+        toon.Transform.Rotation = Quaternion.Euler(0, 45, 0);
         Stage.AddSun(new Vector3(-1, 0, 1)).Intensity = 5;
         var key = Stage.AddSun(new Vector3(1, 0, 1));
         (key.RenderMode, key.Color) = (ForcePixel, new Color(1, 0, 0, 1));

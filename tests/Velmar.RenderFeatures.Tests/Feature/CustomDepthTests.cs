@@ -68,7 +68,8 @@ public sealed class CustomDepthTests : IDisposable
     {
         // A slab that comes out through the field's plane, z = 0, at x = 0.
         AddChosen(Vector3.Zero, new Vector3(20, 20, 0.01f)).Transform.Rotation = Quaternion.Euler(0, 45, 0);
-        var field = new SceneObject("Field").Add(new MeshRenderer { Mesh = Stage.Cube(), Material = new("Custom Depth/Force Field") });
+        var field = new SceneObject("Field")
+            .Add(new MeshRenderer { Mesh = Stage.Cube(), Material = new("Custom Depth/Force Field") });
         (field.Transform.Position, field.Transform.LocalScale) = (new Vector3(0, 0, 20), new Vector3(40));
         _host.Run();
 

@@ -148,7 +148,8 @@ public sealed class OutlineTests : IDisposable
         Use(Method.Sobel);
         _host.Run(2);
 
-        Assert.Equal(2, _host.Logged.Count(line => line.Message == "Missing Sobel outline material. The pass will not execute."));
+        const string warning = "Missing Sobel outline material. The pass will not execute.";
+        Assert.Equal(2, _host.Logged.Count(line => line.Message == warning));
         Near.Equal(s_grey, _camera.Sees(Vector3.Zero));
     }
 
@@ -157,8 +158,8 @@ public sealed class OutlineTests : IDisposable
     {
         Use(Method.Depth);
         Use(Method.Sobel);
-        _camera.Pipeline!.Features.AddRange(
-            [new CustomDepthFeature { settings = { downsample = 4 } }, new CustomShaderTag(), new LightsDirectionalRenderPassFeature()]);
+        _camera.Pipeline!.Features.Add(new CustomDepthFeature { settings = { downsample = 4 } });
+        _camera.Pipeline.Features.AddRange([new CustomShaderTag(), new LightsDirectionalRenderPassFeature()]);
         Stage.AddSun(Vector3.Down);
 
         foreach (var (width, height) in new[] { (1, 1), (37, 3) })

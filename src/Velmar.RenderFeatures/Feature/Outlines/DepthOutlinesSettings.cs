@@ -12,13 +12,13 @@ public sealed class DepthOutlinesSettings
     /// <summary>The step in depth that makes an edge, in per cent of its distance, from 0.2 to 40.</summary>
     public float DepthThreshold = 10;
 
-    /// <summary>How far apart two unit normals lie at a crease, from 0 to 3. 1 is 60 degrees; above 2 there is none.</summary>
+    /// <summary>How far apart two unit normals lie at a crease, from 0 to 3; 1 is 60 degrees.</summary>
     public float NormalThreshold = 1;
 
     /// <summary>From 0.95 to 0.999999: the nearer to 1, the shorter the stretch over which lines fade.</summary>
     public float DepthFadeoutHardness = 0.98f;
 
-    /// <summary>The share of the camera's range, counted from its far plane, in which lines fade out; 0.7 to 1.</summary>
+    /// <summary>The share of the camera's range, counted from its far plane, that has no lines; 0.7 to 1.</summary>
     public float DepthFadeoutThreshold = 0.8f;
     public bool UseDepthFadeout;
 }
