@@ -37,21 +37,5 @@ internal static class ParticleArt
 
     private static Material Shared(ContentBuilder content, string name, string shader, Func<Vector2, float> cover) =>
         content.Shared($"Effects/Materials/{name}",
-            () => new Material(shader) { Name = name, MainTexture = Paint(cover) });
-
-    /// <param name="cover">The alpha at a point that runs from -1 to 1 along both axes.</param>
-    private static Texture2D Paint(Func<Vector2, float> cover)
-    {
-        var sprite = new Texture2D(SpriteSize, SpriteSize, mips: true) { Wrap = TextureWrap.Clamp };
-        for (int y = 0; y < SpriteSize; y++)
-        {
-            for (int x = 0; x < SpriteSize; x++)
-            {
-                var point = new Vector2(x, y) * 2 / (SpriteSize - 1) - Vector2.One;
-                sprite.SetPixel(x, y, Color.White.WithAlpha(cover(point)));
-            }
-        }
-
-        return sprite;
-    }
+            () => new Material(shader) { Name = name, MainTexture = Sprite.Paint(SpriteSize, cover) });
 }

@@ -1,5 +1,6 @@
 using KivoInterface;
 using Velmar.Content.Staging;
+using Velmar.DeferredDecals;
 using Velmar.Logic.Gallery;
 
 namespace Velmar.Content.Gallery;
@@ -15,6 +16,7 @@ internal static class Compass
         scene.AddProp("Compass", Model()).SceneObject.Layer = Layer;
 
         var holder = scene.Add("Compass camera");
+        holder.AddComponent<DeferredDecalBlocker>();
         var overlay = holder.Add(new Camera
         {
             IsOverlay = true,

@@ -1,6 +1,7 @@
 using KivoInterface;
 using OutlinesPack;
 using Velmar.Content.Staging;
+using Velmar.DeferredDecals;
 using Velmar.Logic.Gallery;
 
 namespace Velmar.Content.Gallery;
@@ -55,6 +56,7 @@ internal static class PlinthExhibits
         var paper = new RenderTexture(new TextureDescriptor(160, 160) { IsSrgb = true, HasMips = true });
         var holder = scene.Add("Sketcher", subject + new Vector3(1.3f, 0.3f, -3.6f));
         holder.Transform.LookAt(subject);
+        holder.AddComponent<DeferredDecalBlocker>();
         holder.Add(new Camera
         {
             Kind = CameraKind.Preview,

@@ -22,5 +22,6 @@ internal static class GalleryScene
         scene.AddCompass();
 
         // The pads
+        DecalExhibits.AddTo(scene);
     }
 }
