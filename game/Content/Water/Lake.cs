@@ -13,7 +13,7 @@ internal static class Lake
         Settings =
         {
             SSPRShader = ComputeShader.Find("MobileSSPRComputeShader"),
-            FadeOutScreenBorderWidthHorizontal = 0.03f,
+            FadeOutScreenBorderWidthHorizontal = 0.01f,
             FadeOutScreenBorderWidthVerticle = 0.2f,
             TintColor = Color.Lerp(Color.White, Palette.Sky, 0.25f),
         },

@@ -40,21 +40,23 @@ uniform sampler2D _MobileSSPR_ColorRT;
 uniform sampler2D _SSPRGlobalColorRT;
 out vec4 outColor;
 
+vec4 tap(sampler2D reflection, vec2 uv, float rise)
+{
+    return decodeReflection(textureLod(reflection, uv + vec2(0.0, rise), 0.0));
+}
+
 // Streaks the reflection up and down, as ripples too fine to see do. This also closes the gaps that are left where
 // the water sees something that is hidden from the camera: only what is open at one end is sky.
 vec3 streakedOver(vec3 sky, sampler2D reflection, vec2 screenUv)
 {
-    vec2 near = vec2(0.0, 0.05 * _Roughness);
-    vec2 far = vec2(0.0, 0.025);
-    vec4 middle = decodeReflection(textureLod(reflection, screenUv, 0.0));
-    vec4 above = decodeReflection(textureLod(reflection, screenUv + near, 0.0));
-    vec4 below = decodeReflection(textureLod(reflection, screenUv - near, 0.0));
-    vec4 farAbove = decodeReflection(textureLod(reflection, screenUv + far, 0.0));
-    vec4 farBelow = decodeReflection(textureLod(reflection, screenUv - far, 0.0));
+    // Kept off the sides, where the reflection has faded out.
+    vec2 uv = vec2(clamp(screenUv.x, 0.012, 0.988), screenUv.y);
+    vec4 streak = 0.5 * (tap(reflection, uv, 0.03 * _Roughness) + tap(reflection, uv, -0.03 * _Roughness));
+    vec4 above = 8.0 * tap(reflection, uv, 0.02) + tap(reflection, uv, 0.045);
+    vec4 below = 8.0 * tap(reflection, uv, -0.02) + tap(reflection, uv, -0.045);
 
-    vec4 streak = (middle + above + below) / 3.0;
-    vec4 sum = streak + 0.02 * (farAbove + farBelow);
-    return mix(sky, sum.rgb / max(sum.a, 1e-4), max(streak.a, min(farAbove.a, farBelow.a)));
+    vec4 sum = streak + 0.004 * (above + 0.2 * below);
+    return mix(sky, sum.rgb / max(sum.a, 1e-6), max(streak.a, saturate(min(above.a, below.a))));
 }
 
 // What is seen along a reflected ray, which leads to this place in the planar reflection.
