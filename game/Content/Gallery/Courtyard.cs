@@ -5,7 +5,9 @@ using Velmar.Platform.Physics;
 
 namespace Velmar.Content.Gallery;
 
-/// <summary>The gallery's building: a paved court, a terrace behind it, an arcade behind that, and a garden all round.</summary>
+/// <summary>
+/// The gallery's building: a paved court, a terrace behind it, an arcade behind that, and a garden all round.
+/// </summary>
 internal static class Courtyard
 {
     public const float TerraceHeight = 0.8f;
@@ -65,7 +67,8 @@ internal static class Courtyard
         for (int i = 0; i < steps; i++)
         {
             float height = TerraceHeight * (steps - i) / steps;
-            model.Box(new Vector3(0, height / 2, TerraceFront - 0.3f * (i + 0.5f)), new Vector3(2 * HalfWidth, height, 0.3f), s_plaster);
+            var middle = new Vector3(0, height / 2, TerraceFront - 0.3f * (i + 0.5f));
+            model.Box(middle, new Vector3(2 * HalfWidth, height, 0.3f), s_plaster);
         }
 
         return model;
@@ -74,21 +77,27 @@ internal static class Courtyard
     private static MeshBuilder Arcade()
     {
         const float bay = 2 * HalfWidth / Arches, height = 4.4f, depth = 1.6f;
+        static Matrix4x4 At(float bays) => Matrix4x4.CreateTranslation(bays * bay - HalfWidth, 0, 0);
+
         var model = new MeshBuilder();
         float width = 2 * HalfWidth + 1;
-        model.Box(new Vector3(0, (height - TerraceHeight) / 2, depth), new Vector3(width, height + TerraceHeight, 0.4f), s_terracotta);
+        var wall = new Vector3(width, height + TerraceHeight, 0.4f);
+        model.Box(new Vector3(0, height - wall.Y / 2, depth), wall, s_terracotta);
         model.Box(new Vector3(0, -TerraceHeight / 2, depth / 2), new Vector3(width, TerraceHeight, depth), s_paving);
         model.Box(new Vector3(0, height + 0.1f, depth / 2), new Vector3(width, 0.2f, depth + 0.6f), Marble);
         for (int i = 0; i < Arches; i++)
-            model.Within(Matrix4x4.CreateTranslation(-HalfWidth + (i + 0.5f) * bay, 0, 0), arch => AddArch(arch, bay, height));
+            model.Within(At(i + 0.5f), arch => AddArch(arch, bay, height));
         for (int i = 0; i <= Arches; i++)
-            model.Within(Matrix4x4.CreateTranslation(-HalfWidth + i * bay, 0, 0), pier => AddPier(pier, height));
+            model.Within(At(i), pier => AddPier(pier, height));
         for (float x = -width / 2; x <= width / 2; x += 0.5f)
-            model.Cylinder(new Vector3(x, height + 0.25f, -0.5f), new Vector3(x, height + 0.9f, depth + 0.4f), 0.29f, RoofTile(x), sides: 5);
+        {
+            var (eaves, ridge) = (new Vector3(x, height + 0.25f, -0.5f), new Vector3(x, height + 0.9f, depth + 0.4f));
+            var color = Color.Lerp(s_terracotta, Palette.Autumn, 0.35f * Noise.Hash((int)(2 * x), 0));
+            model.Cylinder(eaves, ridge, 0.29f, color, sides: 5);
+        }
+
         return model;
     }
-
-    private static Color RoofTile(float x) => Color.Lerp(s_terracotta, Palette.Autumn, 0.35f * Noise.Hash((int)(2 * x), 0));
 
     /// <summary>The wall over a round opening, and its underside.</summary>
     private static void AddArch(MeshBuilder model, float bay, float height)
@@ -111,7 +120,7 @@ internal static class Courtyard
         var model = new MeshBuilder();
         void AddWall(float x, float near, float far, float height) => model
             .Box(new Vector3(x, height / 2, (near + far) / 2), new Vector3(0.5f, height, far - near), s_plaster)
-            .Box(new Vector3(x, height + 0.06f, (near + far) / 2), new Vector3(0.7f, 0.12f, far - near + 0.2f), s_terracotta);
+            .Box(new Vector3(x, height + 0.06f, (near + far) / 2), new(0.7f, 0.12f, far - near + 0.2f), s_terracotta);
 
         foreach (float x in new[] { -HalfWidth - 0.25f, HalfWidth + 0.25f })
         {
@@ -133,11 +142,15 @@ internal static class Courtyard
         for (int i = 0; i < 2 * places.Length; i++)
         {
             var place = places[i / 2] * new Vector2(i % 2 == 0 ? 1 : -1, 1) + new Vector2(0, Noise.Hash(i, 0));
+            var sunny = i % 5 == 2 ? Palette.Autumn : Palette.GrassLight;
             var tree = i % 3 == 0
                 ? TreeModels.Pine(fine: false)
-                : TreeModels.Broadleaf(Palette.GrassDark, i % 5 == 2 ? Palette.Autumn : Palette.GrassLight, seed: i, fine: false);
+                : TreeModels.Broadleaf(Palette.GrassDark, sunny, seed: i, fine: false);
             foreach (var part in new[] { tree.Trunk, tree.Leaves })
-                scene.AddProp("Tree", part, new Vector3(place.X, 0, place.Y), new Vector3(0, 70 * i, 0)).Transform.LocalScale = new Vector3(0.8f);
+            {
+                var prop = scene.AddProp("Tree", part, new Vector3(place.X, 0, place.Y), new Vector3(0, 70 * i, 0));
+                prop.Transform.LocalScale = new Vector3(0.8f);
+            }
         }
     }
 }

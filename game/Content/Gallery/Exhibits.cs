@@ -17,12 +17,15 @@ internal static class Exhibits
     private const float PadHeight = 0.15f;
     private const float PlinthHeight = 0.4f;
 
-    /// <summary>Lays one of the six square pads of the front row, which casts can hit. Gives the middle of its top.</summary>
+    /// <summary>
+    /// Lays one of the six square pads of the front row, which casts can hit. Gives the middle of its top.
+    /// </summary>
     public static Vector3 AddPad(this SceneBuilder scene, int place, string caption)
     {
         var top = new Vector3(AlongRow(place, Pads, spacing: 3.1f), PadHeight, -6);
         var size = new Vector3(PadSide, PadHeight, PadSide);
-        var pad = scene.AddProp($"Pad {place}", new MeshBuilder().Box(Vector3.Zero, size, Courtyard.Marble), top with { Y = PadHeight / 2 });
+        var slab = new MeshBuilder().Box(Vector3.Zero, size, Courtyard.Marble);
+        var pad = scene.AddProp($"Pad {place}", slab, top with { Y = PadHeight / 2 });
         pad.SceneObject.Add(new BoxCollider { Size = size });
         scene.AddCaption(caption, top with { Y = 0, Z = top.Z - PadSide / 2 - 0.25f });
         return top;
@@ -44,8 +47,9 @@ internal static class Exhibits
     {
         var canvas = scene.Add($"Caption: {text}").Add(new UICanvas { Order = -1 }).SceneObject;
         var plate = Widgets.At(Widgets.Middle, 0, 0, 0, 22);
-        var face = canvas.Child("Plate", plate, new UIImage { Color = Widgets.Ink.WithAlpha(0.8f), CornerRadius = Widgets.Round });
-        var label = face.SceneObject.Child("Text", UIRect.Stretched(), new UILabel { Text = text, Size = 14, Color = Widgets.Paper });
+        var face = new UIImage { Color = Widgets.Ink.WithAlpha(0.8f), CornerRadius = Widgets.Round };
+        var label = new UILabel { Text = text, Size = 14, Color = Widgets.Paper };
+        canvas.Child("Plate", plate, face).SceneObject.Child("Text", UIRect.Stretched(), label);
         return canvas.Add(new Caption { Point = point, Plate = plate, Label = label });
     }
 

@@ -31,21 +31,23 @@ internal static class ReflectionExhibits
         AddPolishedFloor(scene, Bay(scene, 7.7f, "Screen-space reflection"));
     }
 
-    /// <summary>Captions a bay and gives the middle of its floor.</summary>
+    /// <summary>Hangs a caption over a bay, clear of the exhibits in front, and gives the middle of its floor.</summary>
     private static Vector3 Bay(SceneBuilder scene, float x, string caption)
     {
-        scene.AddCaption(caption, new Vector3(x, Courtyard.TerraceHeight, Courtyard.TerraceFront - 0.1f));
+        scene.AddCaption(caption, new Vector3(x, 5.3f, 8));
         return new Vector3(x, Courtyard.TerraceHeight, Courtyard.TerraceFront + 0.7f + s_baySize.Y / 2);
     }
 
     private static void AddPool(SceneBuilder scene, Vector3 middle)
     {
         const float level = 0.2f;
-        var basin = Kerb(height: level + 0.06f).Box(Vector3.Zero, new Vector3(s_baySize.X, 0.02f, s_baySize.Y), Palette.Teal);
+        var basin = Kerb(height: level + 0.06f)
+            .Box(Vector3.Zero, new Vector3(s_baySize.X, 0.02f, s_baySize.Y), Palette.Teal);
         scene.AddProp("Basin", basin, middle);
         scene.AddProp("Pool sculptures", Sculptures(Palette.Poppy, Palette.Gold, Palette.Chalk), middle);
 
-        var water = scene.AddProp("Pool", new MeshBuilder().Grid(s_baySize, 1, 1, Palette.Water), middle + Vector3.Up * level);
+        var sheet = new MeshBuilder().Grid(s_baySize, 1, 1, Palette.Water);
+        var water = scene.AddProp("Pool", sheet, middle + Vector3.Up * level);
         water.SceneObject.Layer = (int)UserLayer.Layer_Water;
         water.Material = WaterArt.Material(scene.Content);
         water.Material.SetKeyword("REFLECTS_BY_VOLUME", true);
@@ -72,7 +74,8 @@ internal static class ReflectionExhibits
             var (row, column) = Math.DivRem(i, tiles);
             var place = ((new Vector2(column, row) + new Vector2(0.5f)) / tiles - new Vector2(0.5f)) * s_baySize;
             var color = (row + column) % 2 == 0 ? Palette.Ink : Palette.Slate;
-            model.Within(Matrix4x4.CreateTranslation(place.X, 0.08f, place.Y), tile => tile.Grid(s_baySize / tiles, 1, 1, color));
+            model.Transform = Matrix4x4.CreateTranslation(place.X, 0.08f, place.Y);
+            model.Grid(s_baySize / tiles, 1, 1, color);
         }
 
         var floor = scene.AddProp("Polished floor", model, middle);
@@ -91,9 +94,11 @@ internal static class ReflectionExhibits
         var frame = Rim(size, width: 0.22f, height: 0.12f, Palette.Gold)
             .Box(Vector3.Down * 0.08f, new Vector3(size.X + 0.44f, 0.14f, size.Y + 0.44f), Palette.Slate);
         scene.AddProp("Mirror frame", frame, center, angles);
-        scene.AddProp("Mirror stand", new MeshBuilder().Box(Vector3.Zero, new Vector3(size.X + 1, 0.4f, 1), Courtyard.Marble), center with { Y = middle.Y });
+        var stand = new MeshBuilder().Box(Vector3.Zero, new Vector3(size.X + 1, 0.4f, 1), Courtyard.Marble);
+        scene.AddProp("Mirror stand", stand, center with { Y = middle.Y });
 
-        var glass = scene.AddProp("Mirror", new MeshBuilder().Grid(size, 1, 1, Color.Lerp(Palette.Sky, Color.White, 0.75f)), center, angles);
+        var pane = new MeshBuilder().Grid(size, 1, 1, Color.Lerp(Palette.Sky, Color.White, 0.75f));
+        var glass = scene.AddProp("Mirror", pane, center, angles);
         glass.Material = new Material("Mirror");
         const int unseen = 1 << (int)UserLayer.Layer_Water | 1 << PlinthExhibits.GlowLayer | 1 << Compass.Layer;
         glass.SceneObject.Add(new Camera { Enabled = false, Pipeline = new() { Features = [new CustomShaderTag()] } });
@@ -101,17 +106,19 @@ internal static class ReflectionExhibits
         scene.Add("Reflection debugger").Add(new ReflectionDebugger());
 
         // Its far side has another colour, which only a true second view can show.
+        Vector2[] stem = [new(0.5f, 0), new(0.5f, 0.15f), new(0.2f, 0.3f), new(0.14f, 0.9f), new(0.3f, 1), new(0, 1)];
         var twoFaced = new MeshBuilder()
-            .Lathe([new(0.5f, 0), new(0.5f, 0.15f), new(0.2f, 0.3f), new(0.14f, 0.9f), new(0.3f, 1), new(0, 1)], Palette.Slate, sides: 10)
+            .Lathe(stem, Palette.Slate, sides: 10)
             .Sphere(Vector3.Up * 1.5f, 0.55f, Palette.Teal, sides: 12, rings: 8)
             .Paint(vertex => vertex.Color == Palette.Teal && vertex.Normal.Z > 0.1f ? Palette.Gold : vertex.Color);
         scene.AddProp("Two-faced globe", twoFaced, middle + new Vector3(-1.4f, 0, -1.4f));
-        scene.AddProp("Obelisk", Obelisk(new MeshBuilder(), Vector3.Zero, 1.6f, Palette.Heather), middle + new Vector3(1.6f, 0, -0.9f));
+        scene.AddProp("Obelisk", Obelisk(new MeshBuilder(), new Vector3(1.6f, 0, -0.9f), 1.6f, Palette.Heather), middle);
     }
 
     private static MeshBuilder Sculptures(Color left, Color center, Color right)
     {
-        Vector2[] vase = [new(0.4f, 0), new(0.2f, 0.3f), new(0.55f, 0.75f), new(0.5f, 1), new(0.2f, 1.3f), new(0.32f, 1.5f), new(0, 1.4f)];
+        Vector2[] vase =
+            [new(0.4f, 0), new(0.2f, 0.3f), new(0.55f, 0.75f), new(0.5f, 1), new(0.2f, 1.3f), new(0.32f, 1.5f), new(0, 1.4f)];
         var model = new MeshBuilder()
             .Cylinder(new Vector3(-1.9f, 0, 1.6f), new Vector3(-1.9f, 0.5f, 1.6f), 0.22f, Palette.Chalk)
             .Sphere(new Vector3(-1.9f, 0.95f, 1.6f), 0.55f, left, sides: 12, rings: 8)
@@ -131,8 +138,8 @@ internal static class ReflectionExhibits
         var model = new MeshBuilder();
         foreach (float side in new[] { -0.5f, 0.5f })
         {
-            model.Box(new Vector3(side * (inside.X + width), height / 2, 0), new Vector3(width, height, inside.Y), color);
-            model.Box(new Vector3(0, height / 2, side * (inside.Y + width)), new Vector3(inside.X + 2 * width, height, width), color);
+            model.Box(new(side * (inside.X + width), height / 2, 0), new(width, height, inside.Y), color);
+            model.Box(new(0, height / 2, side * (inside.Y + width)), new(inside.X + 2 * width, height, width), color);
         }
 
         return model;

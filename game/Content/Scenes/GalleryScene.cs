@@ -9,8 +9,9 @@ internal static class GalleryScene
 {
     public static void Build(SceneBuilder scene)
     {
-        scene.AddCamera(Pipelines.Gallery(), position: new Vector3(0, 9, -19), target: Vector3.Up).FieldOfView = 40;
-        scene.Find<Camera>().SceneObject.Add(new OrbitCamera { Pivot = new Vector3(0, 1.1f, 0), Distance = 21, Pitch = 22 });
+        var camera = scene.AddCamera(Pipelines.Gallery(), position: new Vector3(0, 9, -19), target: Vector3.Up);
+        camera.FieldOfView = 40;
+        camera.SceneObject.Add(new OrbitCamera { Pivot = new Vector3(0, 1.1f, 0), Distance = 21, Pitch = 22 });
         scene.AddSky();
         Courtyard.AddTo(scene);
 

@@ -5,7 +5,9 @@ using Velmar.Engine.Reflections;
 
 namespace Velmar.Content.Water;
 
-/// <summary>A level sheet that is larger than the meadow's lake. The ground hides the rest, and so draws the shore.</summary>
+/// <summary>
+/// A level sheet that is larger than the meadow's lake. The ground hides the rest, and so draws the shore.
+/// </summary>
 internal static class Lake
 {
     public static MobileSSPRRendererFeature ReflectionFeature() => new()
@@ -23,7 +25,8 @@ internal static class Lake
     public static void AddTo(SceneBuilder scene)
     {
         var center = new Vector3(MeadowLand.LakeCenter.X, MeadowLand.LakeLevel, MeadowLand.LakeCenter.Y);
-        var sheet = scene.AddProp("Lake", new MeshBuilder().Grid(MeadowLand.LakeRadii * 2.5f, 1, 1, Palette.Water), center);
+        var model = new MeshBuilder().Grid(MeadowLand.LakeRadii * 2.5f, 1, 1, Palette.Water);
+        var sheet = scene.AddProp("Lake", model, center);
         sheet.Material = WaterArt.Material(scene.Content);
         sheet.SceneObject.Layer = (int)UserLayer.Layer_Water;
         sheet.SceneObject.Add(new ScreenSpacePlanarReflector());

@@ -29,6 +29,7 @@ public sealed class Caption : Component
 
         var pixel = camera.WorldToScreen(Point);
         var offScreen = -Vector2.One;
-        Plate.AnchorMin = Plate.AnchorMax = pixel.Z > camera.Near ? new Vector2(pixel.X, pixel.Y) / Screen.Size : offScreen;
+        Plate.AnchorMin = Plate.AnchorMax =
+            pixel.Z > camera.Near ? new Vector2(pixel.X, pixel.Y) / Screen.Size : offScreen;
     }
 }

@@ -3,9 +3,13 @@ using Velmar.Platform.Pipeline;
 
 namespace Velmar.Engine.Reflections;
 
-/// <summary>One object that is enqueued once for each of its active steps, and takes the next step each time it runs.</summary>
+/// <summary>
+/// One object that is enqueued once for each of its active steps, and takes the next step each time it runs.
+/// </summary>
 public sealed partial class ScreenSpaceReflectionPass : RenderPass, IDisposable
 {
+    private const string BlurShader = "Hidden/VelmarEngine/Reflections/SSRBlur";
+
     private static readonly PropertyId s_cameraOpaque = "_CameraOpaqueTexture";
     private static readonly PropertyId s_opaque = "_SSRCameraOpaqueTexture";
     private static readonly PropertyId s_reflection = "_SSRReflectionTexture";
@@ -34,7 +38,7 @@ public sealed partial class ScreenSpaceReflectionPass : RenderPass, IDisposable
         Event = settings.passEvent;
         Inputs = CameraTextures.Depth | CameraTextures.Opaque;
         _layerMask = settings.layerMask;
-        _blurMaterial = Shader.Find("Hidden/VelmarEngine/Reflections/SSRBlur") is { } shader ? new Material(shader) : null;
+        _blurMaterial = Shader.Find(BlurShader) is { } shader ? new Material(shader) : null;
 
         _opaqueTextureBlur = settings.opaqueTextureBlur;
         _opaqueBlur = new BlurParamater(
@@ -44,7 +48,8 @@ public sealed partial class ScreenSpaceReflectionPass : RenderPass, IDisposable
         _reflectionTextureBlur = settings.reflectionTextureBlur;
         _reflectionBlur = new BlurParamater(
             s_reflection, s_blurredReflection, settings.reflectionTextureBlurDownsample, _blurMaterial,
-            settings.reflectionTextureBlurMode, settings.reflectionTextureBlurIterations, settings.reflectionTextureBlurAmount);
+            settings.reflectionTextureBlurMode, settings.reflectionTextureBlurIterations,
+            settings.reflectionTextureBlurAmount);
     }
 
     public enum StepID

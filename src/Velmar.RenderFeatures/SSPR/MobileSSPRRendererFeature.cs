@@ -42,7 +42,9 @@ public sealed partial class MobileSSPRRendererFeature : RenderFeature
         /// <summary>Likewise from the left and the right.</summary>
         public float FadeOutScreenBorderWidthHorizontal = 0.35f;
 
-        /// <summary>How hard the reflection is pulled out to the sides, where the screen holds nothing to reflect: 0 to 8.</summary>
+        /// <summary>
+        /// How hard the reflection is pulled out to the sides, where the screen holds nothing to reflect: 0 to 8.
+        /// </summary>
         public float ScreenLRStretchIntensity = 4;
 
         /// <summary>How far from the middle that pull starts, in half screens: -1 to 1.</summary>

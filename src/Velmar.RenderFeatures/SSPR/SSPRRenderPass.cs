@@ -44,7 +44,8 @@ public sealed class SSPRRenderPass(ComputeShader cs) : RenderPass, IDisposable
             return;
 
         m_RTHeight = m_SSPR.textureSize.Value == TextureSizeEnum.High ? 1024 : 512;
-        m_RTWidth = SHADER_NUMTHREAD_X * (int)MathF.Ceiling(Screen.Size.X / Screen.Size.Y * m_RTHeight / SHADER_NUMTHREAD_X);
+        float aspect = Screen.Size.X / Screen.Size.Y;
+        m_RTWidth = SHADER_NUMTHREAD_X * (int)MathF.Ceiling(aspect * m_RTHeight / SHADER_NUMTHREAD_X);
 
         // A window a few pixels high would ask for more than the device can hold.
         m_RTWidth = Math.Min(m_RTWidth, Gpu.Capabilities.MaxTextureSize);
@@ -82,8 +83,11 @@ public sealed class SSPRRenderPass(ComputeShader cs) : RenderPass, IDisposable
         commands.Release();
     }
 
-    private void Allocate(ref RenderTexture? texture, TextureFormat format, string name) => RenderTexture.AllocateIfNeeded(
-        ref texture, new TextureDescriptor(m_RTWidth, m_RTHeight, format) { AllowsRandomWrite = true }, name: name);
+    private void Allocate(ref RenderTexture? texture, TextureFormat format, string name)
+    {
+        var descriptor = new TextureDescriptor(m_RTWidth, m_RTHeight, format) { AllowsRandomWrite = true };
+        RenderTexture.AllocateIfNeeded(ref texture, descriptor, name: name);
+    }
 
     private void SetParameters(PropertyBlock values, SSPR settings, Camera camera)
     {

@@ -9,7 +9,9 @@ public sealed class ScreenSpacePlanarReflector : Component
 
     private static readonly List<ScreenSpacePlanarReflector> s_reflectorList = [];
 
-    /// <summary>The height of the reflector nearest to the camera, the earlier of equals; 0 if none is in reach.</summary>
+    /// <summary>
+    /// The height of the reflector nearest to the camera, the earlier of equals; 0 if none is in reach.
+    /// </summary>
     public static float GetNearCameraY(Camera camera)
     {
         var (nearestSquared, height) = (Reach * Reach, 0f);

@@ -2,6 +2,7 @@ using Velmar.Engine.Reflections;
 using Velmar.Platform.Graphics;
 using Velmar.Platform.Pipeline;
 using Velmar.Platform.UI;
+using static Velmar.Engine.Reflections.MirrorReflector;
 
 namespace Velmar.RenderFeatures.Tests.Reflections;
 
@@ -30,11 +31,11 @@ public sealed class MirrorTests
     }
 
     [Theory]
-    [InlineData(0.5f, true, MirrorReflector.MirrorCameraOverride.UseSourceCameraSettings, 640, 360, TextureFormat.RgbaHalf)]
-    [InlineData(0.001f, true, MirrorReflector.MirrorCameraOverride.Off, 4, 4, TextureFormat.Rgba8)]
-    [InlineData(1, false, MirrorReflector.MirrorCameraOverride.UseSourceCameraSettings, 1280, 720, TextureFormat.Rgba8)]
+    [InlineData(0.5f, true, MirrorCameraOverride.UseSourceCameraSettings, 640, 360, TextureFormat.RgbaHalf)]
+    [InlineData(0.001f, true, MirrorCameraOverride.Off, 4, 4, TextureFormat.Rgba8)]
+    [InlineData(1, false, MirrorCameraOverride.UseSourceCameraSettings, 1280, 720, TextureFormat.Rgba8)]
     public void The_texture_follows_the_camera_and_the_rules(
-        float scale, bool cameraHdr, MirrorReflector.MirrorCameraOverride rule, int width, int height, TextureFormat format)
+        float scale, bool cameraHdr, MirrorCameraOverride rule, int width, int height, TextureFormat format)
     {
         using var host = new TestHost();
         ReflectingFloor.Add(host, Technique.Mirror).AllowsHdr = cameraHdr;
@@ -62,7 +63,7 @@ public sealed class MirrorTests
         var texture = block.GetTexture(TextureName)!;
         Assert.Null(ShaderGlobals.Values.GetTexture(TextureName));
 
-        mirror.Scope = MirrorReflector.OutputScope.Global;
+        mirror.Scope = OutputScope.Global;
         host.Run();
         Assert.True(block.IsEmpty);
         Assert.Same(texture, ShaderGlobals.Values.GetTexture(TextureName));

@@ -44,7 +44,10 @@ public sealed class PlanarFeatureTests : IDisposable
 
         var first = HashAt(1001, 500);
         Assert.Equal(
-            [("NonMobilePathClear", 126, 63), ("NonMobilePathRenderHashRT", 126, 63), ("NonMobilePathResolveColorRT", 126, 63)],
+            [
+                ("NonMobilePathClear", 126, 63), ("NonMobilePathRenderHashRT", 126, 63),
+                ("NonMobilePathResolveColorRT", 126, 63),
+            ],
             Dispatched());
         Assert.Same(first, HashAt(640, 480));
 
@@ -75,7 +78,8 @@ public sealed class PlanarFeatureTests : IDisposable
     [Fact]
     public void Without_compute_support_or_a_shader_nothing_is_dispatched()
     {
-        var camera = Stage.AddCamera(Vector3.Up, Vector3.Forward, new MobileSSPRRendererFeature(), new SSPRRenderFeature());
+        var camera = Stage.AddCamera(
+            Vector3.Up, Vector3.Forward, new MobileSSPRRendererFeature(), new SSPRRenderFeature());
         var byVolume = ReflectingFloor.VolumeFeature(out _);
         _host.Run(2);
         Assert.Empty(Dispatched());
@@ -91,7 +95,8 @@ public sealed class PlanarFeatureTests : IDisposable
     [InlineData(1920, 1080, TextureSizeEnum.Low, 912, 512)]
     [InlineData(1920, 1080, TextureSizeEnum.High, 1824, 1024)]
     [InlineData(800, 600, TextureSizeEnum.Low, 688, 512)]
-    public void The_volume_sizes_the_reflection_and_switches_it(int screenWidth, int screenHeight, TextureSizeEnum size, int width, int height)
+    public void The_volume_sizes_the_reflection_and_switches_it(
+        int screenWidth, int screenHeight, TextureSizeEnum size, int width, int height)
     {
         Gpu.ResizeBackBuffer(screenWidth, screenHeight);
         var feature = ReflectingFloor.VolumeFeature(out var effect);
@@ -102,7 +107,8 @@ public sealed class PlanarFeatureTests : IDisposable
         var texture = ShaderGlobals.Values.GetTexture("_SSPRGlobalColorRT")!;
         var (x, y) = (width / 8, height / 8);
         Assert.Equal((width, height), (texture.Width, texture.Height));
-        Assert.Equal([("ClearRT", x, y), ("RenderUV", x, y), ("RenderColor", x, y), ("FixHole", x / 2, y / 2)], Dispatched());
+        Assert.Equal(
+            [("ClearRT", x, y), ("RenderUV", x, y), ("RenderColor", x, y), ("FixHole", x / 2, y / 2)], Dispatched());
 
         _host.Limit(capabilities => capabilities with { Api = GraphicsApi.Metal });
         _host.Run();

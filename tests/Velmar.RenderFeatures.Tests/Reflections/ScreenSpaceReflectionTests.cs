@@ -13,7 +13,8 @@ public sealed class ScreenSpaceReflectionTests
     [Theory]
     [InlineData(false, false, 1, $"{Generate} {Apply}")]
     [InlineData(true, false, 0, $"{Blur} {Generate} {Apply}")]
-    [InlineData(true, true, 2, $"{Blur} BlurVertical BlurHorizontal {Generate} Downsample SgxBlurVertical SgxBlurHorizontal {Apply}")]
+    [InlineData(true, true, 2,
+        $"{Blur} BlurVertical BlurHorizontal {Generate} Downsample SgxBlurVertical SgxBlurHorizontal {Apply}")]
     public void Every_frame_walks_the_active_steps(bool blursOpaque, bool blursReflection, int iterations, string passes)
     {
         using var host = new TestHost();
@@ -60,5 +61,6 @@ public sealed class ScreenSpaceReflectionTests
     }
 
     private static ScreenSpaceReflectionSettings AddFloor(TestHost host) =>
-        ((ReflectionRenderFeature)ReflectingFloor.Add(host, Technique.ScreenSpace).Pipeline!.Features[0]).screenSpaceReflection;
+        ((ReflectionRenderFeature)ReflectingFloor.Add(host, Technique.ScreenSpace).Pipeline!.Features[0])
+        .screenSpaceReflection;
 }

@@ -17,7 +17,8 @@ layout(rgba8, binding = 2) uniform writeonly image2D ColorRT;
 
 const int NO_KEY = 0x7FFFFFFF;
 
-// The row is the high half. Of all that lie along a reflected ray the lowest on screen is the nearest, so the least key wins.
+// The row is the high half. Of all that lie along a reflected ray the lowest on screen is the nearest,
+// so the least key wins.
 int keyOf(ivec2 source) { return source.y << 16 | source.x; }
 
 // The pixel may lie one step outside the target.

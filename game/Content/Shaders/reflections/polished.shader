@@ -40,7 +40,8 @@ void main()
     bool found = march(position + facing * 0.01, ray, _Reach, _Thickness, hit);
 
     vec2 inside = smoothstep(0.0, 0.05, min(hit.xy, 1.0 - hit.xy));
-    outColor = found ? vec4(textureLod(_SSRCameraOpaqueTexture, hit.xy, 0.0).rgb, 1.0) * (inside.x * inside.y) : vec4(0.0);
+    vec3 light = textureLod(_SSRCameraOpaqueTexture, hit.xy, 0.0).rgb;
+    outColor = found ? vec4(light, 1.0) * (inside.x * inside.y) : vec4(0.0);
 }
 
 #pass SSRApplyReflectionTexture
