@@ -1,3 +1,4 @@
+using Velmar.Platform.Animation;
 using Velmar.Platform.Assets;
 using Velmar.Platform.Input;
 using Velmar.Platform.Particles;
@@ -61,6 +62,7 @@ public static class Host
         Schedule.RunUpdates();
         MainThread.RunPosted();
         WaitList.AfterUpdate.ResumeDue();
+        PlayGraph.RunAll();
         ParticleEmitter.StepAll();
 
         Schedule.RunStarts();
@@ -90,6 +92,7 @@ public static class Host
         Quitting = null;
 
         World.Clear();
+        PlayGraph.DestroyAll();
         RenderPipeline.Stop();
         DeferredDestruction.DestroyDue(double.PositiveInfinity);
         WaitList.AbandonAll();

@@ -7,6 +7,9 @@ public static class Quality
     public static int Level { get; set; } = 2;
 
     public static ShadowQuality Shadows { get; set; } = ShadowQuality.All;
+
+    /// <summary>How many bones may move one vertex: 1, 2 or 4.</summary>
+    public static int BonesPerVertex { get; set; } = 4;
 }
 
 public enum ShadowQuality

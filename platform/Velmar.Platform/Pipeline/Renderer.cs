@@ -33,6 +33,9 @@ public abstract class Renderer : Component
     /// <summary>Values that hold over the materials' for this renderer alone.</summary>
     public PropertyBlock Block => _block ??= new PropertyBlock();
 
+    /// <summary>The block, without making one.</summary>
+    public PropertyBlock? BlockIfAny => _block;
+
     /// <summary>In world space.</summary>
     public abstract Bounds Bounds { get; }
 
@@ -48,9 +51,6 @@ public abstract class Renderer : Component
 
     /// <summary>Whether the transform turns the geometry inside out.</summary>
     internal virtual bool IsMirrored => false;
-
-    /// <summary>The block, without making one.</summary>
-    private protected PropertyBlock? BlockIfAny => _block;
 
     /// <summary>False while there is nothing to draw for this camera, in its picture or in its shadows.</summary>
     internal abstract bool IsShownTo(Camera camera);
