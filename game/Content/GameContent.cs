@@ -1,4 +1,5 @@
 using System.Text;
+using Velmar.Content.Crowds;
 using Velmar.Content.Interface;
 using Velmar.Content.Scenes;
 using Velmar.Logic;
@@ -15,6 +16,7 @@ internal static class GameContent
         AddShaders(content, ShaderLibrary.Source);
         LauncherContent.AddPanels(content.Package);
         HudContent.AddTo(content.World);
+        FigureTemplates.AddAnimation(content);
 
         content.AddScene(GameScenes.Meadow, MeadowScene.Build);
         content.AddScene(GameScenes.Crowd, CrowdScene.Build);

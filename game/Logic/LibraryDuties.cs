@@ -1,4 +1,6 @@
 using Velmar.Common;
+using Velmar.Engine.BakedAnimations;
+using Velmar.Logic.Crowds;
 using ICameraHelper = KivoInterface.ICameraHelper;
 using UserLayer = KivoInterface.UserLayer;
 
@@ -17,6 +19,8 @@ public sealed class LibraryDuties : Component
 
         ILogSystem.DoStart();
         ICameraHelper.Instance?.Init();
+        BakedAnimationAssetLoader.Init(new StoreAssetProvider());
+        BakedAnimationManager.singleton.UseBundle = true;
     }
 
     protected override void OnUpdate()

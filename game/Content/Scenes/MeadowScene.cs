@@ -1,9 +1,12 @@
 using KivoInterface;
+using Velmar.Content.Crowds;
 using Velmar.Content.Meadow;
 using Velmar.Content.Sky;
 using Velmar.Content.Staging;
 using Velmar.Content.Water;
 using Velmar.Logic.Cameras;
+using Velmar.Logic.Crowds;
+using Velmar.Logic.Meadow;
 using Velmar.Platform.Landscape;
 
 namespace Velmar.Content.Scenes;
@@ -21,6 +24,7 @@ internal static class MeadowScene
         MeadowFoliage.AddTo(scene, groundMap);
         MeadowWeather.AddTo(scene);
         Camp.AddTo(scene);
+        MeadowWalkers.AddTo(scene);
     }
 
     private static void AddLand(SceneBuilder scene, GroundMap groundMap)
@@ -40,10 +44,11 @@ internal static class MeadowScene
 
     private static void AddPlayer(SceneBuilder scene)
     {
-        var character = scene.Add(
-            "Wanderer", MeadowLand.OnGround(MeadowLand.Start), new Vector3(0, MeadowLand.StartYaw, 0));
-        character.Layer = (int)UserLayer.Layer_Character;
-        var wanderer = WandererModel.AddTo(character, Stage.Painted(scene.Content));
+        var figure = new Figure { Clothes = Palette.Poppy, Held = FigureTemplates.Sword(scene.Content) };
+        var character = scene.AddFigure(
+            FigureTemplates.Hero(scene.Content), figure, MeadowLand.OnGround(MeadowLand.Start), MeadowLand.StartYaw);
+        character.Name = "Wanderer";
+        var wanderer = character.Add(new Wanderer());
         wanderer.Ground = scene.Find<Terrain>();
         wanderer.WaterLevel = MeadowLand.LakeLevel;
         wanderer.Range = MeadowLand.GrassRadius - 30;

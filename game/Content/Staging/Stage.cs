@@ -2,7 +2,7 @@ using Velmar.Platform.Physics;
 
 namespace Velmar.Content.Staging;
 
-/// <summary>What every scene needs: a camera, daylight, and a way to stand things in it.</summary>
+/// <summary>What every scene needs: a camera, and a way to stand things in it.</summary>
 internal static class Stage
 {
     /// <summary>The material of whatever carries its colours in its vertices.</summary>
@@ -15,14 +15,6 @@ internal static class Stage
         holder.Tag = Camera.MainTag;
         holder.Transform.LookAt(target);
         return holder.Add(new Camera { Pipeline = pipeline, FieldOfView = 50, PostProcessing = true });
-    }
-
-    /// <summary>An afternoon sun from behind the left shoulder of a camera that looks along z, and a plain sky.</summary>
-    public static SceneLighting AddDaylight(this SceneBuilder scene)
-    {
-        var sun = scene.Add("Sun", angles: new Vector3(40, 60, 0))
-            .Add(new Light { Color = Palette.Sunlight, Intensity = 1.3f });
-        return scene.Add("Lighting").Add(new SceneLighting { Sun = sun, Sky = new Material("Gradient Sky") });
     }
 
     /// <summary>A square slab with its top at height 0, which casts can hit.</summary>

@@ -31,17 +31,15 @@ public sealed class GrassSkills : Component
         Burnt?.Invoke(Ground.GroundAt(Transform.TransformPoint(Fire.localOffset)), width / 2);
     }
 
-    protected override void OnEnable()
-    {
-        Hud.NameKeys(this, "Space", "cut");
-        Hud.NameKeys(this, "F", "burn");
-    }
+    protected override void OnEnable() => Hud.NameKeys(this, "F", "burn");
 
     protected override void OnUpdate()
     {
-        if (Keyboard.WasPressed(Key.Space))
-            Cut();
         if (Keyboard.WasPressed(Key.F))
             Burn();
     }
+
+    /// <summary>From the character's attack, as the blade passes in front.</summary>
+    [Message]
+    private void OnStrike() => Cut();
 }

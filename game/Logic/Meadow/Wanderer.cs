@@ -1,39 +1,42 @@
 using MurrethFoliage;
+using Velmar.Engine.BakedAnimations;
+using Velmar.Logic.Crowds;
 using Velmar.Logic.Interface;
 using Velmar.Platform.Landscape;
 
 namespace Velmar.Logic.Meadow;
 
-/// <summary>The player's character. It walks where the keys or the stick point, as seen from the main camera.</summary>
+/// <summary>The player's character. It runs where the keys or the stick point, as the main camera sees it.</summary>
 public sealed class Wanderer : Component
 {
-    private const float Speed = 4.6f;
     private const float Responsiveness = 11;
     private const float DeepestWading = 0.35f;
-    private const float StrideLength = 2.3f;
-    private const float SwingDegrees = 42;
-    private const float BounceHeight = 0.05f;
-    private const float LeanDegrees = 7;
+    private const float FadeSeconds = 0.16f;
+
+    // Shares of the running speed.
+    private const float SlowestRun = 0.15f;
+    private const float PaceInAttack = 0.25f;
 
     public Terrain Ground = null!;
     public float WaterLevel;
 
     /// <summary>How far from the origin it may go, in metres.</summary>
     public float Range;
-    public Transform Body = null!;
 
-    /// <summary>Each swings against the one before it.</summary>
-    public Transform[] Limbs = [];
-
-    private Quaternion[] _restPoses = [];
+    private InstancedAnimationRenderer _body = null!;
     private Vector3 _velocity;
-    private float _strides;
 
-    protected override void OnCreate() => _restPoses = Array.ConvertAll(Limbs, limb => limb.LocalRotation);
+    /// <summary>Raised as the sword is drawn back. The clip itself sends <see cref="Clips.StrikeEvent"/>.</summary>
+    public event Action? AttackBegan;
+
+    public bool IsAttacking => _body is { currAnimationClip.name: Clips.Attack, end: false };
+
+    protected override void OnCreate() => _body = GetComponent<InstancedAnimationRenderer>()!;
 
     protected override void OnEnable()
     {
         Hud.OfferMovement(this);
+        Hud.NameKeys(this, "Space", "cut");
         FoliageManager.Instance.SetMainCharacterTrans(Transform);
     }
 
@@ -42,12 +45,12 @@ public sealed class Wanderer : Component
         var view = Quaternion.LookRotation((Camera.Main?.Transform ?? Transform).Forward.WithY(0));
         var wish = view * new Vector3(Hud.Movement.X, 0, Hud.Movement.Y);
         float blend = 1 - MathF.Exp(-Responsiveness * Clock.Delta);
-        _velocity = Vector3.Lerp(_velocity, wish * Speed, blend);
+        _velocity = Vector3.Lerp(_velocity, wish * Clips.RunSpeed * (IsAttacking ? PaceInAttack : 1), blend);
         if (wish != Vector3.Zero)
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Quaternion.LookRotation(wish), blend);
 
         Move(Obstacles.Deflect(Transform.Position, _velocity * Clock.Delta));
-        SwingLimbs();
+        Animate(pace: wish.Length());
         FoliageManager.Instance.SetMainCharacterPos(Transform.Position);
     }
 
@@ -67,16 +70,22 @@ public sealed class Wanderer : Component
 
     private bool CanStandAt(Vector3 point) => point.Y > WaterLevel - DeepestWading && point.XZ.Length() < Range;
 
-    private void SwingLimbs()
+    private void Animate(float pace)
     {
-        float pace = _velocity.Length() / Speed;
-        _strides = (_strides + pace * Speed * Clock.Delta / StrideLength) % 1;
-        float swing = float.SinPi(2 * _strides) * pace;
-        for (int i = 0; i < Limbs.Length; i++)
-            Limbs[i].LocalRotation =
-                Quaternion.Euler((i % 2 == 0 ? swing : -swing) * SwingDegrees, 0, 0) * _restPoses[i];
+        if (IsAttacking)
+            return;
 
-        Body.LocalPosition = Vector3.Up * (MathF.Abs(swing) * BounceHeight);
-        Body.LocalRotation = Quaternion.Euler(pace * LeanDegrees, 0, 0);
+        if (Keyboard.WasPressed(Key.Space))
+        {
+            _body.CrossFade(Clips.Attack, FadeSeconds / 2);
+            AttackBegan?.Invoke();
+            return;
+        }
+
+        // Asking for the clip that is running would start its fade again.
+        var clip = pace < SlowestRun ? Clips.Idle : Clips.Run;
+        if (_body.currAnimationClip?.name != clip)
+            _body.CrossFade(clip, FadeSeconds);
+        _body.SetSpeed(clip == Clips.Run ? float.Lerp(0.5f, 1, pace) : 1);
     }
 }
