@@ -16,10 +16,14 @@ public static class DeferredDecalUtility
         return decal;
     }
 
-    /// <summary>Follows a rotation by the quarter turn about x that makes an unturned decal project downwards.</summary>
+    /// <summary>
+    /// Follows a rotation by the quarter turn about x that makes an unturned decal project downwards.
+    /// </summary>
     internal static Quaternion RotateUpDown(Quaternion rotation) => Quaternion.Euler(90, 0, 0) * rotation;
 
-    /// <summary>A child that projects down its owner's y axis, and is left out when the owner is saved or copied.</summary>
+    /// <summary>
+    /// A child that projects down its owner's y axis, and is left out when the owner is saved or copied.
+    /// </summary>
     internal static DeferredDecal ProjectBelow(
         Component owner, Material material, string name, Vector3 position, Vector3 scale)
     {

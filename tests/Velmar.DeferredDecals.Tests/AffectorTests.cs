@@ -12,7 +12,8 @@ public sealed class AffectorTests : IDisposable
     [InlineData(4, 81, false, 0.5f, 0)]
     [InlineData(4, 93, false, 0.5f, 0.75f)]
     [InlineData(0, 15, false, 0, 0)]
-    public void A_flip_book_shows_the_tile_that_its_time_has_reached(int side, int frames, bool invertY, float x, float y)
+    public void A_flip_book_shows_the_tile_that_its_time_has_reached(
+        int side, int frames, bool invertY, float x, float y)
     {
         var decal = AddDecal(Paint(Color.Red));
         Play(frames, decal.SceneObject.Add(new DeferredDecalAnimatingAffector
@@ -72,7 +73,8 @@ public sealed class AffectorTests : IDisposable
         fan.SetParams(3, 90, 0.5f);
         fan.DoUpdate();
         var first = fan.decal!;
-        Assert.Equal((new Vector3(0, 0.5f, 0), new Vector3(6)), (first.Transform.LocalPosition, first.Transform.LocalScale));
+        Assert.Equal(
+            (new Vector3(0, 0.5f, 0), new Vector3(6)), (first.Transform.LocalPosition, first.Transform.LocalScale));
 
         fan.material = null;
         fan.DoUpdate();

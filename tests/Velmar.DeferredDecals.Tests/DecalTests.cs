@@ -61,7 +61,8 @@ public sealed class DecalTests : IDisposable
     [InlineData(2, 0)]
     [InlineData(5, 0)]
     public void Coverage_falls_from_the_centre_to_the_faces(float height, float coverage) =>
-        Assert.Equal(coverage, AddDecal(null, Vector3.Right, size: 4).CheckIntersecting(new Vector3(1, height, 0)), 1e-5f);
+        Assert.Equal(
+            coverage, AddDecal(null, Vector3.Right, size: 4).CheckIntersecting(new Vector3(1, height, 0)), 1e-5f);
 
     [Fact]
     public void Renderers_go_with_the_manager_and_come_back_able_to_draw()
@@ -99,7 +100,8 @@ public sealed class DecalTests : IDisposable
         Assert.Equal([null, "b", "a"], letters.Remove("a").AsEnumerable());
         Assert.Equal(["a", null, "b", "a", null], letters.Resize(5).AsEnumerable());
         Assert.Equal(["x"], default(string[]).Add("x")!);
-        Assert.All([letters.Add(null), letters.Remove("x"), letters.Remove(null), letters.RemoveAt(4), letters.RemoveAt(-1)],
+        Assert.All(
+            [letters.Add(null), letters.Remove("x"), letters.Remove(null), letters.RemoveAt(4), letters.RemoveAt(-1)],
             same => Assert.Same(letters, same));
     }
 

@@ -161,7 +161,8 @@ public sealed class EmitterTests : IDisposable
         var particles = AddParticles(ParticleSpace.Local);
         particles.Settings.Size = 2;
         particles.Transform.SetPose(Vector3.Right, Downwards);
-        var emitter = particles.SceneObject.Add(new DeferredDecalParticleEmissionEmitter { emitDecals = [Prototype()] });
+        var emitter =
+            particles.SceneObject.Add(new DeferredDecalParticleEmissionEmitter { emitDecals = [Prototype()] });
         particles.Emit(3);
         _host.Run(45);
         particles.Emit(1);
@@ -177,7 +178,8 @@ public sealed class EmitterTests : IDisposable
         Assert.Empty(Placed);
     }
 
-    private static DeferredDecalRayCastEmitter AddCaster() => Add(new DeferredDecalRayCastEmitter { layers = 1 << FloorLayer });
+    private static DeferredDecalRayCastEmitter AddCaster() =>
+        Add(new DeferredDecalRayCastEmitter { layers = 1 << FloorLayer });
 
     private static T Add<T>(T emitter) where T : DeferredDecalEmitter
     {

@@ -6,7 +6,8 @@ public sealed class MeshDecalTests : IDisposable
 {
     private readonly TestHost _host = new();
     private readonly MeshDecal _decal =
-        new SceneObject("Mesh decal").Add(new MeshRenderer { Mesh = Stage.Cube() }).SceneObject.AddComponent<MeshDecal>();
+        new SceneObject(
+            "Mesh decal").Add(new MeshRenderer { Mesh = Stage.Cube() }).SceneObject.AddComponent<MeshDecal>();
 
     public void Dispose() => _host.Dispose();
 
@@ -72,5 +73,6 @@ public sealed class MeshDecalTests : IDisposable
     }
 
     private static void AddQuad(params Vector3[] corners) =>
-        new SceneObject("Quad").Add(new MeshRenderer { Mesh = new Mesh { Positions = corners, Triangles = [0, 1, 2, 0, 2, 3] } });
+        new SceneObject(
+            "Quad").Add(new MeshRenderer { Mesh = new Mesh { Positions = corners, Triangles = [0, 1, 2, 0, 2, 3] } });
 }

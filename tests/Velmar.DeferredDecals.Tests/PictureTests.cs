@@ -154,7 +154,8 @@ public sealed class PictureTests : IDisposable
     [Fact]
     public void A_fan_covers_its_sector_and_a_blob_darkens_its_disc()
     {
-        var fan = new SceneObject("Fan").Add(new DeferredDecalFanShape { material = new("Decals/Fan"), color = Color.Blue });
+        var fan =
+            new SceneObject("Fan").Add(new DeferredDecalFanShape { material = new("Decals/Fan"), color = Color.Blue });
         fan.Transform.Rotation = Quaternion.Euler(0, 90, 0);
         fan.SetParams(radius: 1.5f, angle: 90, height: 0);
         fan.DoUpdate();
@@ -166,8 +167,10 @@ public sealed class PictureTests : IDisposable
         });
         _host.Run();
 
-        Assert.All<Vector3>([new(1, 0, 0), new(0.9f, 0, 0.7f)], point => Assert.InRange(_camera.Sees(point).R, 0, 0.9f));
-        Assert.All<Vector3>([new(-1.3f, 0, 0), new(-1.9f, 0, 0)], point => Assert.InRange(_camera.Sees(point).B, 0, 0.9f));
+        Assert.All<Vector3>(
+            [new(1, 0, 0), new(0.9f, 0, 0.7f)], point => Assert.InRange(_camera.Sees(point).R, 0, 0.9f));
+        Assert.All<Vector3>(
+            [new(-1.3f, 0, 0), new(-1.9f, 0, 0)], point => Assert.InRange(_camera.Sees(point).B, 0, 0.9f));
         AssertSeen(Color.White, new(0.6f, 0, 0.9f), new(1.4f, 0, -0.9f), new(-0.15f, 0, 0), new(-2.15f, 0, 0.85f));
     }
 
@@ -176,7 +179,8 @@ public sealed class PictureTests : IDisposable
     {
         var hidden = Manager.customCamera;
         hidden.CopyFrom(_camera);
-        var (pixel, clip) = (_camera.WorldToScreen(Vector3.Zero), _camera.ViewProjectionMatrix.ProjectPoint(Vector3.Zero));
+        var (pixel, clip) =
+            (_camera.WorldToScreen(Vector3.Zero), _camera.ViewProjectionMatrix.ProjectPoint(Vector3.Zero));
 
         Near.Equal(new Color(0.5f, 1, 0.5f), Draw(Manager.normalShader, TextureFormat.Rgba8));
         Assert.Equal(clip.Z / 2 + 0.5f, Draw(Manager.depthShader, TextureFormat.Depth).R, 1e-3f);

@@ -31,6 +31,7 @@ internal static class Props
     public static void LimitPool(int decals) => Manager.settings.defaultPoolSetting.limits = [decals];
 
     /// <summary>An emitter that makes particles only when it is told to. They rise at 1 m/s for 1 s.</summary>
-    public static ParticleEmitter AddParticles(ParticleSpace space = ParticleSpace.World) => new SceneObject("Particles")
+    public static ParticleEmitter AddParticles(ParticleSpace space = ParticleSpace.World) =>
+        new SceneObject("Particles")
         .Add(new ParticleEmitter { Settings = new ParticleSettings { Rate = 0, Lifetime = 1, Space = space } });
 }

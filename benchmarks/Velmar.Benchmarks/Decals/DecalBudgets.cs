@@ -49,16 +49,20 @@ public static class DecalBudgets
         return (Measure.Seconds(Host.RunFrame), host.WarmAllocation());
     }
 
-    /// <summary>A rippled square that juts a little out of the unit cube, with no two vertices near enough to weld.</summary>
+    /// <summary>
+    /// A rippled square that juts a little out of the unit cube, with no two vertices near enough to weld.
+    /// </summary>
     private static MeshRenderer AddSheet(int cells)
     {
         int side = cells + 1;
         int[] quad = [0, side, side + 1, 0, side + 1, 1];
-        var places = Enumerable.Range(0, side * side).Select(i => (new Vector2(i % side, i / side) / cells - new Vector2(0.5f)) * 1.1f);
+        var places = Enumerable.Range(0, side * side)
+            .Select(i => (new Vector2(i % side, i / side) / cells - new Vector2(0.5f)) * 1.1f);
         var quads = Enumerable.Range(0, cells * cells).Select(i => i / cells * side + i % cells);
         var mesh = new Mesh
         {
-            Positions = [.. places.Select(place => new Vector3(place.X, 0.1f * MathF.Sin(9 * place.Length()), place.Y))],
+            Positions =
+                [.. places.Select(place => new Vector3(place.X, 0.1f * MathF.Sin(9 * place.Length()), place.Y))],
             Triangles = [.. quads.SelectMany(first => quad.Select(corner => first + corner))],
         };
         return new SceneObject("Sheet").Add(new MeshRenderer { Mesh = mesh });

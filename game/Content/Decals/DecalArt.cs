@@ -38,7 +38,8 @@ internal static class DecalArt
     });
 
     /// <summary>A left boot and, a step ahead of it, a right one. Its box is longer than it is wide.</summary>
-    public static Material BootPrints() => Lit(Color.Lerp(Palette.Bark, Palette.Ink, 0.3f).WithAlpha(0.6f), Priority.Print,
+    public static Material BootPrints() => Lit(
+        Color.Lerp(Palette.Bark, Palette.Ink, 0.3f).WithAlpha(0.6f), Priority.Print,
         point => Boot(point - new Vector2(-0.5f, -0.5f)) + Boot(point - new Vector2(0.5f, 0.5f)));
 
     public static Material PawPrint(Color color) => Lit(color, Priority.Print, point =>
@@ -76,7 +77,8 @@ internal static class DecalArt
     public static Material Flower() => Tinted("Decals/Lit", Sprite.Paint(Size, point =>
     {
         float outline = 0.5f + 0.42f * MathF.Abs(MathF.Cos(3 * MathF.Atan2(point.X, point.Y)));
-        return Color.Lerp(Color.White, Palette.Slate, Edge(point.Length() - 0.22f)).WithAlpha(Edge(point.Length() - outline));
+        return Color.Lerp(Color.White, Palette.Slate, Edge(point.Length() - 0.22f))
+            .WithAlpha(Edge(point.Length() - outline));
     }), Color.White, Priority.Paint);
 
     /// <summary>A golden sun on a blue roundel.</summary>

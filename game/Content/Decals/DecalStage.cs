@@ -23,7 +23,9 @@ internal static class DecalStage
         return new DeferredDecalPool(setting);
     }
 
-    /// <summary>A decal that keeps off characters, on an object that is switched off so that it is only ever copied.</summary>
+    /// <summary>
+    /// A decal that keeps off characters, on an object that is switched off so that it is only ever copied.
+    /// </summary>
     public static DeferredDecal AddPrototype(
         this SceneBuilder scene, Material material, Vector3 size, params Component[] scripts)
     {

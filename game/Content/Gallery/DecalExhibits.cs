@@ -38,7 +38,8 @@ internal static class DecalExhibits
     {
         const float height = 0.7f;
         var foot = pad + new Vector3(-1.1f, 0, 1.1f);
-        var post = new MeshBuilder().Cylinder(Vector3.Zero, Vector3.Up * height, 0.13f, Palette.Slate, endRadius: 0.06f);
+        var post =
+            new MeshBuilder().Cylinder(Vector3.Zero, Vector3.Up * height, 0.13f, Palette.Slate, endRadius: 0.06f);
         scene.AddProp("Post", post, foot).SceneObject.Layer = DecalStage.CleanLayer;
 
         var barrel = new MeshBuilder()
@@ -68,7 +69,8 @@ internal static class DecalExhibits
         roundabout.Add(new Spinner { DegreesPerSecond = 74 });
         var seat = new SceneObject("Seat", roundabout.Transform);
         seat.Transform.LocalPosition = Vector3.Right * -0.9f;
-        seat.Add(new DeferredDecalShadow { material = DecalArt.BlobShadow(0.8f), scaling = new Vector3(1.2f, 1.2f, 0.1f) });
+        seat.Add(
+            new DeferredDecalShadow { material = DecalArt.BlobShadow(0.8f), scaling = new Vector3(1.2f, 1.2f, 0.1f) });
 
         // The model looks along -z, and the seat travels along z.
         var cat = scene.AddProp("Hopping cat", PlinthModels.Cat(Palette.Heather), angles: new Vector3(0, 180, 0));
@@ -94,7 +96,8 @@ internal static class DecalExhibits
     private static void AddFountain(SceneBuilder scene, Vector3 pad)
     {
         Vector2[] spout = [new(0.3f, 0), new(0.1f, 0.15f), new(0.08f, 0.45f), new(0.2f, 0.55f), new(0, 0.5f)];
-        scene.AddProp("Spout", new MeshBuilder().Lathe(spout, Palette.Slate), pad).SceneObject.Layer = DecalStage.CleanLayer;
+        scene.AddProp("Spout", new MeshBuilder().Lathe(spout, Palette.Slate), pad).SceneObject.Layer =
+            DecalStage.CleanLayer;
 
         var jet = AddParticles(scene, "Jet", pad + Vector3.Up * 0.55f, ParticleArt.Drop(scene.Content), new()
         {
@@ -109,14 +112,17 @@ internal static class DecalExhibits
         });
         var book = new DeferredDecalAnimatingAffector { speed = 18, destroyOnComplete = true };
         book.columns = book.rows = DecalArt.RippleTiles;
-        var ripple = scene.AddPrototype(DecalArt.Ripple(Palette.Water), new Vector3(0.8f, 0.8f, 0.2f), book, new DecalAnimator());
-        jet.Add(new DeferredDecalParticleCollisionEmitter { emitDecals = [ripple], emitBehaviors = true, ratio = 0.6f });
+        var ripple = scene.AddPrototype(
+            DecalArt.Ripple(Palette.Water), new Vector3(0.8f, 0.8f, 0.2f), book, new DecalAnimator());
+        jet.Add(
+            new DeferredDecalParticleCollisionEmitter { emitDecals = [ripple], emitBehaviors = true, ratio = 0.6f });
     }
 
     private static void AddStars(SceneBuilder scene, Vector3 pad)
     {
         var settings = Spreading(rate: 5, size: new(0.35f, 0.6f));
-        (settings.Rotation, settings.RotationAxes, settings.Space) = (s_lookingDown.X, Vector3.UnitX, ParticleSpace.Local);
+        (settings.Rotation, settings.RotationAxes, settings.Space) =
+            (s_lookingDown.X, Vector3.UnitX, ParticleSpace.Local);
         var stars = AddParticles(scene, "Stars", pad, material: null, settings);
         stars.Add(new Spinner { DegreesPerSecond = 50 });
         stars.Add(new DeferredDecalParticleEmissionEmitter
@@ -127,14 +133,16 @@ internal static class DecalExhibits
         var mound = new MeshBuilder { Smooth = true }.Grid(new Vector2(2.5f), 16, 16, Palette.Slate, Dunes);
         scene.AddProp("Dunes", mound, pad);
 
-        static float Dunes(Vector2 place) => 0.01f + 0.12f * MathF.Pow(float.SinPi(MathF.Min(place.Length() / 0.6f, 2)), 2);
+        static float Dunes(Vector2 place) =>
+            0.01f + 0.12f * MathF.Pow(float.SinPi(MathF.Min(place.Length() / 0.6f, 2)), 2);
     }
 
     private static void AddFlowers(SceneBuilder scene, Vector3 pad)
     {
         var settings = Spreading(rate: 5, size: new(0.55f, 0.85f));
         (settings.Rotation, settings.Spin) = (new(0, 360), new(-90, 90));
-        settings.ColorOverLife = new((0, Palette.Gold), (0.4f, Palette.Poppy), (0.8f, Palette.Heather), (1, Palette.Cornflower));
+        settings.ColorOverLife =
+            new((0, Palette.Gold), (0.4f, Palette.Poppy), (0.8f, Palette.Heather), (1, Palette.Cornflower));
         AddParticles(scene, "Flowers", pad, DecalArt.Flower(), settings).Add(new DeferredDecalParticles
         {
             followFlags = DeferredDecalParticles.FollowFlags.Translation | DeferredDecalParticles.FollowFlags.Rotation
@@ -142,7 +150,9 @@ internal static class DecalExhibits
         });
     }
 
-    /// <summary>Two like blocks lie under one emblem. It keeps off the right one, which alone takes the stars.</summary>
+    /// <summary>
+    /// Two like blocks lie under one emblem. It keeps off the right one, which alone takes the stars.
+    /// </summary>
     private static void AddMasks(SceneBuilder scene, Vector3 pad)
     {
         var block = new MeshBuilder().Box(Vector3.Up * 0.12f, new Vector3(0.8f, 0.24f, 1.3f), Palette.Chalk);
@@ -169,7 +179,8 @@ internal static class DecalExhibits
         var center = Vector3.Up * (radius + 0.25f);
         var globe = new MeshBuilder { Smooth = true }.Sphere(center, radius, Palette.Chalk, sides: 24, rings: 16);
         scene.AddProp("Globe", globe, foot);
-        scene.AddProp("Globe stand", new MeshBuilder().Cylinder(Vector3.Zero, Vector3.Up * 0.35f, 0.5f, Palette.Slate, 16), foot);
+        scene.AddProp(
+            "Globe stand", new MeshBuilder().Cylinder(Vector3.Zero, Vector3.Up * 0.35f, 0.5f, Palette.Slate, 16), foot);
 
         // A mesh decal is textured along its y axis, which here points out of the globe towards the viewer.
         var holder = scene.Add("Mesh decal", angles: new Vector3(-62, -27, 0));

@@ -9,6 +9,8 @@ namespace Velmar.Content.Meadow;
 /// <summary>What lets the character part, cut and burn the meadow's grass: the maps' assets, and its two skills.</summary>
 internal static class LivingGrass
 {
+    public const float SweepRadius = 3.2f;
+
     private const int ShapeSize = 64;
 
     private static readonly Rect s_disc = new(0, 0, ShapeSize, ShapeSize);
@@ -26,7 +28,7 @@ internal static class LivingGrass
         character.Add(new GrassSkills
         {
             Ground = ground,
-            Sweep = Skill(kind: 0, s_fan, radius: 3.2f, ahead: 0, swing: 2),
+            Sweep = Skill(kind: 0, s_fan, SweepRadius, ahead: 0, swing: 2),
             Fire = Skill(kind: 1, s_disc, radius: 2.6f, ahead: 3.2f, swing: 0),
         });
     }

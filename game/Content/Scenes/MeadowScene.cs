@@ -24,6 +24,7 @@ internal static class MeadowScene
         MeadowFoliage.AddTo(scene, groundMap);
         MeadowWeather.AddTo(scene);
         Camp.AddTo(scene);
+        MeadowDecals.AddTo(scene);
         MeadowWalkers.AddTo(scene);
     }
 

@@ -17,7 +17,9 @@ public class DeferredDecalEmitter : Component
     /// <summary>Whether the decals get copies of their prototypes' other scripts.</summary>
     public bool emitBehaviors;
 
-    /// <summary>Whether the emitter's object is destroyed by an emission that passes the time and distance gates.</summary>
+    /// <summary>
+    /// Whether the emitter's object is destroyed by an emission that passes the time and distance gates.
+    /// </summary>
     public bool destroyOnEmit;
 
     /// <summary>The least time between emissions, in seconds.</summary>
@@ -60,7 +62,9 @@ public class DeferredDecalEmitter : Component
             HelpfulUtilities.Suicide(SceneObject);
     }
 
-    /// <summary>Places one decal, whatever the gates say. Null without a prototype, or from a pool with no room.</summary>
+    /// <summary>
+    /// Places one decal, whatever the gates say. Null without a prototype, or from a pool with no room.
+    /// </summary>
     public DeferredDecal? DoEmit(DeferredDecal? prototype, Vector3 position, Quaternion rotation, Transform? target)
     {
         if (!prototype.Exists() || pool.Request(prototype, emitBehaviors) is not { } decal)
@@ -78,9 +82,11 @@ public class DeferredDecalEmitter : Component
 
     protected override void OnUpdate() => _timeSinceEmission += Clock.Delta;
 
-    /// <summary>Emits into the surface that was hit, with the top of the picture towards <paramref name="up"/>.</summary>
-    private protected void EmitAt(in CastHit hit, Vector3 up) =>
-        Emit(hit.Point, Quaternion.LookRotation(-hit.Normal, up), hit.Collider.Transform, hit.Collider.SceneObject.Layer);
+    /// <summary>
+    /// Emits into the surface that was hit, with the top of the picture towards <paramref name="up"/>.
+    /// </summary>
+    private protected void EmitAt(in CastHit hit, Vector3 up) => Emit(
+        hit.Point, Quaternion.LookRotation(-hit.Normal, up), hit.Collider.Transform, hit.Collider.SceneObject.Layer);
 
     // It keeps the world's pose, which undoes the target's scale for the decals beneath it.
     private static Transform CreateAttachment(Transform target)

@@ -23,7 +23,8 @@ public sealed class DeferredDecalParticleCollisionEmitter : DeferredDecalEmitter
         foreach (var collision in _collisionEvents)
         {
             bool isChosen = ratio >= 1 || ratio > SharedRandom.Value;
-            if (isChosen && Casts.Ray(new Ray(collision.Point, -collision.Normal), out var hit, layers: 1 << other.Layer))
+            var intoSurface = new Ray(collision.Point, -collision.Normal);
+            if (isChosen && Casts.Ray(intoSurface, out var hit, layers: 1 << other.Layer))
                 EmitAt(hit, UpFor(collision));
         }
     }

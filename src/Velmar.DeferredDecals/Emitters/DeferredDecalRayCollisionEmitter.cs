@@ -69,7 +69,8 @@ public sealed class DeferredDecalRayCollisionEmitter : DeferredDecalEmitter
     private Ray RayFrom(Vector2 spot)
     {
         var rotation = CastRotation;
-        return new Ray(Center.Position + rotation * (positionOffset + new Vector3(spot, 0)), rotation * Vector3.Forward);
+        var origin = Center.Position + rotation * (positionOffset + new Vector3(spot, 0));
+        return new Ray(origin, rotation * Vector3.Forward);
     }
 
     private void ContinueRun(in CastHit hit, float deltaTime)
@@ -77,11 +78,11 @@ public sealed class DeferredDecalRayCollisionEmitter : DeferredDecalEmitter
         var rotation = Quaternion.LookRotation(-hit.Normal, CastRotation * Vector3.Up);
         _collision = new CollisionData(hit.Point, rotation, hit.Collider.Transform, hit.Collider.SceneObject.Layer);
 
-        bool isFirst = _timeElapsed == 0;
+        bool isEntering = condition == CollisionCondition.Enter && _timeElapsed == 0;
         _timeElapsed += deltaTime;
         bool isDelayOver = condition == CollisionCondition.Delay && !_delayEmission && _timeElapsed >= delayTime;
         _delayEmission |= isDelayOver;
-        if (condition == CollisionCondition.Constant || (condition == CollisionCondition.Enter && isFirst) || isDelayOver)
+        if (condition == CollisionCondition.Constant || isEntering || isDelayOver)
             EmitOnCollision(_collision);
     }
 

@@ -43,5 +43,6 @@ public static class ArrayExtensionMethods
 
     public static bool Contains<T>(this T[]? array, T? item) => IndexOf(array, item) >= 0;
 
-    private static int IndexOf<T>(T[]? array, T? item) => array is null || item is null ? -1 : Array.IndexOf(array, item);
+    private static int IndexOf<T>(T[]? array, T? item) =>
+        array is null || item is null ? -1 : Array.IndexOf(array, item);
 }

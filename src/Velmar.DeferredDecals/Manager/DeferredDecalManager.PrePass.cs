@@ -53,7 +53,8 @@ public sealed partial class DeferredDecalManager
         ReleaseTextures();
         (depthRT, normalRT, maskRT) = method switch
         {
-            DepthNormalMethod.SinglePass => (Borrow(_depthFormat, DepthBits), Borrow(_normalFormat), Borrow(_maskFormat)),
+            DepthNormalMethod.SinglePass =>
+                (Borrow(_depthFormat, DepthBits), Borrow(_normalFormat), Borrow(_maskFormat)),
             DepthNormalMethod.DoublePass => (
                 IsDeferred(camera) ? Borrow(_depthFormat, DepthBits) : null,
                 Borrow(_normalFormat, DepthBits), Borrow(_maskFormat)),
@@ -119,7 +120,9 @@ public sealed partial class DeferredDecalManager
         ShaderGlobals.SetFloat(s_texturesReady, 0);
     }
 
-    /// <summary>Clears, and draws each set of layers that belong to the same maskings with those as "_MaskWrite".</summary>
+    /// <summary>
+    /// Clears, and draws each set of layers that belong to the same maskings with those as "_MaskWrite".
+    /// </summary>
     /// <param name="renderInvalid">Whether to draw the layers that belong to no masking.</param>
     public void DrawMaskingPasses(Camera customCamera, Shader? replacementShader, int cullingMask, bool renderInvalid)
     {

@@ -38,7 +38,9 @@ public sealed partial class DeferredDecalManager
 
         public void MoveToBottom(DeferredDecal decal) => Move(decal, 0);
 
-        /// <summary>Numbers the renderers' sorting orders from the given one, and returns the next that is free.</summary>
+        /// <summary>
+        /// Numbers the renderers' sorting orders from the given one, and returns the next that is free.
+        /// </summary>
         public int OrderRenderers(int order)
         {
             foreach (var decal in _decals)

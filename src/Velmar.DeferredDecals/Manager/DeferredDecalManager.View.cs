@@ -38,7 +38,8 @@ public sealed partial class DeferredDecalManager
         {
             var method = Gpu.Capabilities switch
             {
-                { RenderTargetCount: < 2 } or { ShaderLevel: <= HighestLevelWithOneTarget } => DepthNormalMethod.MaskPass,
+                { RenderTargetCount: < 2 } or { ShaderLevel: <= HighestLevelWithOneTarget } =>
+                    DepthNormalMethod.MaskPass,
                 { RenderTargetCount: 2 } => DepthNormalMethod.DoublePass,
                 _ => DepthNormalMethod.SinglePass,
             };
@@ -58,7 +59,8 @@ public sealed partial class DeferredDecalManager
 
             _desiredDepthTextureMode = depthNormalMethod switch
             {
-                DepthNormalMethod.DoublePass or DepthNormalMethod.TriplePass when !IsDeferred(camera) => CameraTextures.Depth,
+                DepthNormalMethod.DoublePass or DepthNormalMethod.TriplePass when !IsDeferred(camera) =>
+                    CameraTextures.Depth,
                 DepthNormalMethod.MaskPass => CameraTextures.Depth | CameraTextures.Normals,
                 _ => null,
             };

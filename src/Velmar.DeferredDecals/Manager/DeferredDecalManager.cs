@@ -78,8 +78,8 @@ public sealed partial class DeferredDecalManager : SingletonBehavior<DeferredDec
     }
 
     /// <summary>
-    /// Moves the material's registry behind its equals and numbers the sorting orders of all decals afresh. Nothing else
-    /// renumbers them, so priorities hold only among the decals that were there at the last call.
+    /// Moves the material's registry behind its equals and numbers the sorting orders of all decals afresh. Nothing
+    /// else renumbers them, so priorities hold only among the decals that were there at the last call.
     /// </summary>
     public void ReorderRegistry(Material? material)
     {

@@ -8,7 +8,9 @@ public enum DepthNormalMethod
     /// <summary>The pre-pass draws all three at once.</summary>
     SinglePass,
 
-    /// <summary>The pre-pass draws normals and mask at once; the depth is the camera's, or takes a draw of its own.</summary>
+    /// <summary>
+    /// The pre-pass draws normals and mask at once; the depth is the camera's, or takes a draw of its own.
+    /// </summary>
     DoublePass,
 
     /// <summary>Never chosen.</summary>

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 
 /// <summary>
-/// Clips convex polygons to the unit cube: Sutherland and Hodgman, "Reentrant Polygon Clipping" (1974). Main thread only.
+/// Clips convex polygons to the unit cube: Sutherland and Hodgman, "Reentrant Polygon Clipping" (1974).
+/// Main thread only.
 /// </summary>
 public static class CollisionChecker
 {
@@ -22,7 +23,9 @@ public static class CollisionChecker
             CheckCollision(plane, points);
     }
 
-    /// <summary>Replaces the polygon by its part in front of the plane. A point on the plane counts as behind it.</summary>
+    /// <summary>
+    /// Replaces the polygon by its part in front of the plane. A point on the plane counts as behind it.
+    /// </summary>
     public static void CheckCollision(Plane plane, List<Vector3> points)
     {
         s_kept.Clear();

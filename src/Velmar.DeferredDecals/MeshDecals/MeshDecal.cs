@@ -10,7 +10,9 @@ public sealed class MeshDecal : Component
 {
     private const float Lift = 0.001f;
 
-    /// <summary>Receives the mesh. A renderer holds its own mesh, so this starts out as <see cref="meshRenderer"/>.</summary>
+    /// <summary>
+    /// Receives the mesh. A renderer holds its own mesh, so this starts out as <see cref="meshRenderer"/>.
+    /// </summary>
     public MeshRenderer? meshFilter;
 
     /// <summary>Its bounds choose the targets; while it has no mesh, the cube's do.</summary>
@@ -79,7 +81,9 @@ public sealed class MeshDecal : Component
             indices.AddRange(hub, AddVertex(polygon[i], normal), AddVertex(polygon[i + 1], normal));
     }
 
-    /// <summary>The index of a new vertex, or of one that is near enough to weld to, whose normal then leans to this.</summary>
+    /// <summary>
+    /// The index of a new vertex, or of one that is near enough to weld to, whose normal then leans to this.
+    /// </summary>
     public int AddVertex(Vector3 point, Vector3 normal)
     {
         int index = FindVertex(point);

@@ -1,6 +1,8 @@
 namespace Velmar.DeferredDecals;
 
-/// <summary>Finds, in constant time, the first vertex of a growing list that lies within welding distance of a point.</summary>
+/// <summary>
+/// Finds, in constant time, the first vertex of a growing list that lies within welding distance of a point.
+/// </summary>
 internal sealed class WeldGrid
 {
     private const float WeldDistance = 0.01f;

@@ -9,7 +9,9 @@ public sealed partial class DeferredDecalParticles
     public AxisFlags rotationFollowFlags = AxisFlags.X | AxisFlags.Y | AxisFlags.Z;
     public AxisFlags scalingFollowFlags = AxisFlags.X | AxisFlags.Y | AxisFlags.Z;
 
-    /// <summary>Whether the colour comes from the values below, x to w for red to alpha, rather than the particle.</summary>
+    /// <summary>
+    /// Whether the colour comes from the values below, x to w for red to alpha, rather than the particle.
+    /// </summary>
     public bool enableCustomeData;
     public Vector4 CustomData1 = Vector4.One;
     public Curve CurveX = Rising(), CurveY = Rising(), CurveZ = Rising(), CurveW = Rising();
@@ -42,7 +44,9 @@ public sealed partial class DeferredDecalParticles
         /// <summary>The channel is that of <see cref="CustomData1"/>.</summary>
         Vector,
 
-        /// <summary>The start colour's channel times its curve, which runs from 0 to its number of keys over a life.</summary>
+        /// <summary>
+        /// The start colour's channel times its curve, which runs from 0 to its number of keys over a life.
+        /// </summary>
         Curve,
     }
 

@@ -1,6 +1,8 @@
 namespace Velmar.DeferredDecals;
 
-/// <summary>Lends decals up to the limit of the quality level, and then takes back the oldest. Main thread only.</summary>
+/// <summary>
+/// Lends decals up to the limit of the quality level, and then takes back the oldest. Main thread only.
+/// </summary>
 public sealed partial class DeferredDecalPool(DeferredDecalSettings.PoolSetting setting)
 {
     private readonly DeferredDecalSettings.PoolSetting _setting = setting;
@@ -19,9 +21,7 @@ public sealed partial class DeferredDecalPool(DeferredDecalSettings.PoolSetting 
         _setting.limits is { Length: > 0 } limits ? limits[Math.Clamp(Quality.Level, 0, limits.Length - 1)] : 0;
 
     /// <summary>The parent of the pool's decals, which lives as long as the manager.</summary>
-    public Transform transform => _transform.Exists()
-        ? _transform
-        : _transform = new SceneObject("DeferredDecalPool-" + title, DeferredDecalManager.singleton.Transform).Transform;
+    public Transform transform => _transform.Exists() ? _transform : _transform = CreateRoot();
 
     public static DeferredDecalPool GetPool(string title) => DeferredDecalManager.singleton.GetPool(title);
 
@@ -80,6 +80,9 @@ public sealed partial class DeferredDecalPool(DeferredDecalSettings.PoolSetting 
         items.RemoveAt(0);
         return first;
     }
+
+    private Transform CreateRoot() =>
+        new SceneObject("DeferredDecalPool-" + title, DeferredDecalManager.singleton.Transform).Transform;
 
     private DeferredDecal? DoRequest(DeferredDecal? prototype, bool includingBehaviours)
     {

@@ -24,15 +24,18 @@ public sealed class DeferredDecalFanShape : Component
     private Vector4 _oldFanParams;
 
     /// <summary>The first decal on the object or below it.</summary>
-    public DeferredDecal? decal => _decal.Exists() ? _decal : _decal = SceneObject.GetComponentInChildren<DeferredDecal>();
+    public DeferredDecal? decal =>
+        _decal.Exists() ? _decal : _decal = SceneObject.GetComponentInChildren<DeferredDecal>();
 
     /// <inheritdoc cref="DeferredDecalUtility.RotateUpDown"/>
     public static Quaternion RotateUpDown(Quaternion rotation) => DeferredDecalUtility.RotateUpDown(rotation);
 
     public void CreateDecal()
     {
-        if (decal is null && material is not null)
-            _decal = DeferredDecalUtility.ProjectBelow(this, material, "DeferredDecal-FanShape", translation, Vector3.One);
+        if (decal is not null || material is null)
+            return;
+
+        _decal = DeferredDecalUtility.ProjectBelow(this, material, "DeferredDecal-FanShape", translation, Vector3.One);
     }
 
     /// <summary>The decal takes them at the next update.</summary>

@@ -1,6 +1,8 @@
 namespace Velmar.DeferredDecals;
 
-/// <summary>Turns the blob shadows that follow the sun. The main logic calls <see cref="DoUpdate"/> each frame.</summary>
+/// <summary>
+/// Turns the blob shadows that follow the sun. The main logic calls <see cref="DoUpdate"/> each frame.
+/// </summary>
 public sealed class DeferredDecalShadowManager
 {
     private readonly List<DeferredDecalShadow> _shadows = new(20);
@@ -39,7 +41,9 @@ public sealed class DeferredDecalShadowManager
     /// <summary>The sun that the scene names, or else its brightest directional light.</summary>
     public Light? QueryLight() => World.FindComponent<SceneLighting>()?.Sun is { IsAlive: true } sun
         ? sun
-        : World.FindComponents<Light>().Where(found => found.Kind == LightKind.Directional).MaxBy(found => found.Intensity);
+        : World.FindComponents<Light>()
+            .Where(found => found.Kind == LightKind.Directional)
+            .MaxBy(found => found.Intensity);
 
     public void DoUpdate(float deltaTime)
     {

@@ -4,7 +4,7 @@
 
 property color _MainColor = (1, 1, 1, 1);
 property vec4 _FanParams = (0, 0, 1, 60); // the world direction of its middle, and its angle in degrees
-property float _OutlineWidth = 0.012;     // as a share of the box's
+property float _OutlineWidth = 0.018;     // as a share of the box's
 property float _Priority = 0;
 
 #pass Forward

@@ -12,5 +12,6 @@ property float _Priority = 0;
 vec4 paint(Surface surface)
 {
     float shadow = softShadow(shadowCoordinate(surface.position, surface.normal));
-    return sampleTiled(_MainTex, surface) * _MainColor * vec4(diffuseLight(surface.position, surface.normal, shadow), 1.0);
+    vec3 light = diffuseLight(surface.position, surface.normal, shadow);
+    return sampleTiled(_MainTex, surface) * _MainColor * vec4(light, 1.0);
 }

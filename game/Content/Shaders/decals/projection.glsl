@@ -12,9 +12,9 @@
 #include "common/camera.glsl"
 
 property vec4 _TilingOffset = (1, 1, 0, 0);
-property float _MaskBase = 1;                      // whether the decal shows where no masking has a say
+property float _MaskBase = 1;                     // whether the decal shows where no masking has a say
 property vec4 _MaskLayers = (0.5, 0.5, 0.5, 0.5); // each masking's say: 0 forbids, 0.5 abstains and 1 allows
-property vec4 _FacingFade = (0.15, 0.45, 0, 0);    // the cosines between which it fades in as a surface turns to face it
+property vec4 _FacingFade = (0.15, 0.45, 0, 0);   // the cosines over which it fades in as a surface turns to it
 
 // The rows of the matrix from the world into the box.
 flat varying vec4 toBoxX;

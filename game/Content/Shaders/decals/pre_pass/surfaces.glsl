@@ -35,3 +35,9 @@ void main()
 #pass Opaque
 #vertex
 Vertex placeVertex() { return rigidVertex(); }
+
+// Where depth is the camera's, a figure is among the surfaces whether it is drawn here or not, so it needs its mask.
+#pass Crowd
+#include "crowds/skinning.glsl"
+#vertex
+Vertex placeVertex() { return skinnedVertex(); }
