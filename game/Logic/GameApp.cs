@@ -10,7 +10,11 @@ public static class GameApp
     /// <param name="arguments">One element: the list of the assemblies that were loaded from bundles.</param>
     public static void Entrance(object[] arguments)
     {
-        Log.Info($"Content version {AssetStore.Require<TextAsset>(VersionPath).Text}");
+        string version = AssetStore.Require<TextAsset>(VersionPath).Text;
+        Log.Info($"Content version {version}");
+
+        // Until now reports have named the version that an earlier run stored, which need not be the one that runs.
+        CrashReportMgr.UpdateLogVersion(version);
 
         var game = new SceneObject("Game");
         game.KeepAcrossLoads();

@@ -1,6 +1,7 @@
 using Velmar.Common;
 using Velmar.Engine.BakedAnimations;
 using Velmar.Logic.Crowds;
+using Velmar.Platform.Device;
 using ICameraHelper = KivoInterface.ICameraHelper;
 using UserLayer = KivoInterface.UserLayer;
 
@@ -18,6 +19,7 @@ public sealed class LibraryDuties : Component
             Layers.SetName((int)layer, layer.ToString()["Layer_".Length..]);
 
         ILogSystem.DoStart();
+        CrashReportMgr.SetUserId(Machine.ReadIdentifier() ?? "");
         ICameraHelper.Instance?.Init();
         BakedAnimationAssetLoader.Init(new StoreAssetProvider());
         BakedAnimationManager.singleton.UseBundle = true;

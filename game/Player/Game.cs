@@ -39,7 +39,7 @@ internal static class Game
         {
             if (options.Server is { } server)
                 UpdateFrom(server);
-            SceneLoader.Load(FirstScene);
+            SceneLoader.LoadOnce(FirstScene);
             if (options.Probes)
                 Write("the performance report", () => ProbeRun.Start(options.Scene, options.LiveReceiver));
             RunFrames(window, counted);

@@ -31,7 +31,8 @@ public static class CrashReportMgr
     public static void UpdateLogVersion(string? version) =>
         Reporter.Version = version ?? PlayerPrefsGetString("GAME_VERSION", "");
 
-    public static string PlayerPrefsGetString(string key, string defaultValue) => Preferences.GetString(key, defaultValue);
+    public static string PlayerPrefsGetString(string key, string defaultValue) =>
+        Preferences.GetString(key, defaultValue);
 
     /// <summary>Reports an error text. Never throws.</summary>
     public static void SendCrashReportError(string str)

@@ -40,7 +40,8 @@ internal static class LauncherArt
         canvas.Clear();
         draw(canvas);
 
-        using var file = bitmap.PeekPixels().Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.NoFilters, zLibLevel: 0))!;
+        var uncompressed = new SKPngEncoderOptions(SKPngEncoderFilterFlags.NoFilters, zLibLevel: 0);
+        using var file = bitmap.PeekPixels().Encode(uncompressed)!;
         var texture = ImageCodec.Decode(file.AsSpan(), mips, linear: true);
         texture.Filter = mips ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         texture.Wrap = TextureWrap.Clamp;

@@ -100,6 +100,7 @@ public sealed partial class ResourceModule
         public Action Success(Asset asset) =>
             () => Callbacks.Succeeded(Address, asset, (float)(Clock.RealTime - Began), UserData);
 
-        public Action Failure(LoadStatus status, string error) => () => Callbacks.Failed(Address, status, error, UserData);
+        public Action Failure(LoadStatus status, string error) =>
+            () => Callbacks.Failed(Address, status, error, UserData);
     }
 }

@@ -1,3 +1,5 @@
+using Velmar.Platform.Assets.Storage;
+
 namespace Velmar.Platform.Assets;
 
 /// <summary>
@@ -32,9 +34,10 @@ public static class AssetStore
     {
         if (s_mounted.TryGetValue(path, out var mounted) && mounted.IsAlive)
             return mounted;
-        return Bundles.FindLast(bundle => bundle.Contains(path))?.Archive.Load(path)
-            ?? ApplicationPackage.Archive?.Load(path);
+        return ArchiveWith(path)?.Load(path);
     }
+
+    internal static void Unload(string path) => ArchiveWith(path)?.Destroy(path);
 
     internal static HostObject? As(Type type, Asset? asset) => asset switch
     {
@@ -61,4 +64,7 @@ public static class AssetStore
             Bundles[^1].Unload(destroyLoaded: true);
         ApplicationPackage.Close();
     }
+
+    private static AssetArchive? ArchiveWith(string path) =>
+        Bundles.FindLast(bundle => bundle.Contains(path))?.Archive ?? ApplicationPackage.Archive;
 }

@@ -15,4 +15,23 @@ public static class SceneLoader
         Loading.Raise(name);
         return World.Load(name, roots, mode);
     }
+
+    /// <summary>
+    /// Loads a scene that nobody returns to. The assets saved inside it go when it does, so an object that is kept
+    /// across loads must not use them.
+    /// </summary>
+    public static void LoadOnce(string name)
+    {
+        var scene = Load(name);
+        World.SceneUnloaded += OnUnloaded;
+
+        void OnUnloaded(Scene unloaded)
+        {
+            if (unloaded != scene)
+                return;
+
+            World.SceneUnloaded -= OnUnloaded;
+            AssetStore.Unload(PathOf(name));
+        }
+    }
 }

@@ -45,8 +45,8 @@ internal sealed class DrawList
             _picture = picture;
         }
 
-        var style = new Vector4(edge.CornerRadius, edge.OutlineWidth, edge.Blur, picture is null ? PlainBox : TexturedBox);
-        AddQuad(placement, uv, color, style);
+        float kind = picture is null ? PlainBox : TexturedBox;
+        AddQuad(placement, uv, color, new Vector4(edge.CornerRadius, edge.OutlineWidth, edge.Blur, kind));
     }
 
     /// <param name="size">The height of an em in the units of the placement.</param>

@@ -1,6 +1,6 @@
 namespace Velmar.Platform.UI;
 
-/// <summary>A component that takes presses. After a press it gets every move and the release, wherever they happen.</summary>
+/// <summary>Takes presses. After one it gets every move and the release, wherever they happen.</summary>
 public interface IPointerHandler
 {
     void OnPointerDown(PointerEvent pointer);

@@ -10,7 +10,7 @@ public sealed class UIImage : UIGraphic
     [Stored] private float _outlineWidth;
     [Stored] private float _blur;
 
-    /// <summary>Shown as its bytes stand. One that is marked linear is cheaper: it is not decoded and encoded again.</summary>
+    /// <summary>Shown as its bytes stand. One marked linear is cheaper, as it needs no converting.</summary>
     public Texture2D? Texture { get => _texture; set => _texture = value; }
 
     /// <summary>Keeps the texture's proportions by cutting off its sides or its top and bottom.</summary>

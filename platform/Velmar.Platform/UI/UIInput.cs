@@ -7,7 +7,7 @@ public static class UIInput
 {
     private static readonly UITree s_tree = new();
 
-    /// <summary>True from a press on the UI until its release; the game should leave the pointer alone meanwhile.</summary>
+    /// <summary>True from a press on the UI until its release: the game should leave the pointer alone.</summary>
     public static bool HasPointer { get; private set; }
 
     internal static Component? Hovered { get; private set; }
@@ -60,7 +60,8 @@ public static class UIInput
     {
         for (int i = elements.Length - 1; i >= 0; i--)
         {
-            if (elements[i].Component is UIGraphic { CatchesPointer: true } graphic && elements[i].Placement.Contains(point))
+            var (component, placement, _) = elements[i];
+            if (component is UIGraphic { CatchesPointer: true } graphic && placement.Contains(point))
                 return graphic;
         }
 
@@ -71,7 +72,8 @@ public static class UIInput
     {
         for (int i = elements.Length - 1; i >= 0; i--)
         {
-            if (elements[i].Component is UIButton { Shortcut: not Key.None } button && Keyboard.WasPressed(button.Shortcut))
+            if (elements[i].Component is UIButton { Shortcut: not Key.None and var key } button
+                && Keyboard.WasPressed(key))
                 return button;
         }
 

@@ -39,7 +39,8 @@ public sealed class UIRect : Component
         new() { AnchorMin = anchor, AnchorMax = anchor, Pivot = anchor, Position = position, SizeDelta = size };
 
     /// <summary>Puts the pivot at a point of the parent's local space, wherever the anchors are.</summary>
-    public void MoveTo(Vector2 pointInParent) => _position = pointInParent - AnchorIn(Placement.Of(Transform.Parent).Area);
+    public void MoveTo(Vector2 pointInParent) =>
+        _position = pointInParent - AnchorIn(Placement.Of(Transform.Parent).Area);
 
     internal Placement PlaceIn(in Placement parent)
     {

@@ -31,4 +31,11 @@ public sealed class FloatingJoystick : Stick
         base.OnStart();
         background?.SceneObject.SetActive(false);
     }
+
+    // Put away in mid-drag, it hears of no release, and would come back showing.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        background?.SceneObject.SetActive(false);
+    }
 }

@@ -27,7 +27,7 @@ public static class LauncherMgr
 
     public static void RegisterUI() => UIDefine.RegisterUI(_uiList);
 
-    /// <summary>Shows a panel by its name in <see cref="UIDefine"/>, and hands it the parameter if there is one.</summary>
+    /// <summary>Shows a panel by its name in <see cref="UIDefine"/>, and hands it any parameter.</summary>
     public static void Show(string? uiInfo, object? param = null)
     {
         if (string.IsNullOrEmpty(uiInfo))
@@ -92,7 +92,8 @@ public static class LauncherMgr
         box.GetComponent<LoadStyle>()?.SetStyle(style);
     }
 
-    public static void RefreshVersion(string? appId, string? resId) => ShowProgressPanel()?.OnRefreshVersion(appId, resId);
+    public static void RefreshVersion(string? appId, string? resId) =>
+        ShowProgressPanel()?.OnRefreshVersion(appId, resId);
 
     public static void UpdateUILabel(string? label) => ShowProgressPanel()?.OnEnter(label);
 

@@ -9,7 +9,9 @@ public sealed class LoadText : TextMode
 
     public static LoadText Instance => field ??= new LoadText();
 
-    /// <summary>Rewords the labels from JSON shaped like <see cref="TextMode"/>; one it lacks gets its built-in text.</summary>
+    /// <summary>
+    /// Rewords the labels from JSON shaped like <see cref="TextMode"/>; one that it lacks gets its built-in text.
+    /// </summary>
     /// <exception cref="JsonException">The text is not such JSON. No label has changed.</exception>
     public void InitConfigData(TextAsset? asset)
     {

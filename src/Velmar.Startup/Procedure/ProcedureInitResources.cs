@@ -38,7 +38,8 @@ public sealed class ProcedureInitResources : ProcedureBase
             ChangeToPreloadState(owner);
     }
 
-    private static void ChangeToCreateDownloaderState(StateMachine owner) => ChangeState<ProcedureCreateDownloader>(owner);
+    private static void ChangeToCreateDownloaderState(StateMachine owner) =>
+        ChangeState<ProcedureCreateDownloader>(owner);
 
     private static void ChangeToPreloadState(StateMachine owner) => ChangeState<ProcedurePreload>(owner);
 

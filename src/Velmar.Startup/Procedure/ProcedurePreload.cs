@@ -60,7 +60,8 @@ public sealed class ProcedurePreload : ProcedureBase
             ChangeProcedureToLoadAssembly();
     }
 
-    private static string LoadingText(object percent) => string.Format(LoadText.Instance.Label_Load_Load_Progress, percent);
+    private static string LoadingText(object percent) =>
+        string.Format(LoadText.Instance.Label_Load_Load_Progress, percent);
 
     private void PreloadResources()
     {

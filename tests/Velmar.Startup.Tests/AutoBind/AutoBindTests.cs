@@ -40,6 +40,10 @@ public sealed class AutoBindTests : IDisposable
     private static AutoBindComponent Bind(params (string Name, HostObject Target)[] bindings) =>
         new SceneObject("Parts").Add(new AutoBindComponent
         {
-            bindings = [.. bindings.Select(each => new AutoBindComponent.BindInfo { name = each.Name, component = each.Target })],
+            bindings =
+            [
+                .. from each in bindings
+                   select new AutoBindComponent.BindInfo { name = each.Name, component = each.Target },
+            ],
         });
 }

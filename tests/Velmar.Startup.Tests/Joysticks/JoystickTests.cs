@@ -75,6 +75,12 @@ public sealed class JoystickTests : IDisposable
         _host.PointerUp();
         Assert.False(disc.SceneObject.IsActive);
 
+        _host.PointerDown(new Vector2(700, 300));
+        stick.SceneObject.SetActive(false);
+        _host.PointerUp();
+        stick.SceneObject.SetActive(true);
+        Assert.False(disc.SceneObject.IsActive);
+
         stick.GetComponent<UIRect>()!.DestroyNow();
         Assert.Equal(Vector2.Zero, stick.ScreenPointToBackgroundParentPosition(new Vector2(700, 300)));
     }

@@ -156,7 +156,8 @@ public sealed class LauncherTests : IDisposable
             [LoadStyle.BtnEnum.BtnOK] = new() { Desc = "重试", Show = true, Align = LoadStyle.Alignment.Left },
         };
         style.SetStyle(LoadStyle.StyleEnum.Style_Clear);
-        Assert.Equal(["LoadConfig is null", "LoadConfig, Can not find type:Style_Clear,please check it"], _host.TakeErrors());
+        Assert.Equal(
+            ["LoadConfig is null", "LoadConfig, Can not find type:Style_Clear,please check it"], _host.TakeErrors());
 
         style.SetStyle(LoadStyle.StyleEnum.Style_Retry);
         _host.Run();
@@ -210,7 +211,8 @@ public sealed class LauncherTests : IDisposable
     {
         var texts = new LoadText();
         string builtIn = texts.Label_Had_Update;
-        texts.InitConfigData(new TextAsset("""{ "Label_Btn_Update": "OK", "Label_Res_id": null, "Label_Had_Update": "x" }"""));
+        texts.InitConfigData(
+            new TextAsset("""{ "Label_Btn_Update": "OK", "Label_Res_id": null, "Label_Had_Update": "x" }"""));
         Assert.ThrowsAny<JsonException>(() => texts.InitConfigData(new TextAsset("[")));
 
         Assert.Equal(("OK", "取消"), (texts.Label_Btn_Update, texts.Label_Btn_Ignore));
@@ -228,9 +230,11 @@ public sealed class LauncherTests : IDisposable
         UIGroup[] groups = [.. enabled.Select(_ => new SceneObject("Splash", panel.Transform).AddComponent<UIGroup>())];
         panel.uISplashDatas =
         [
-            .. groups.Zip(enabled, (group, on) => new UISplashData { CanvasGobj = group, Enable = on, FadeTime = 0.5f, Duration = 1 }),
+            .. groups.Zip(enabled, (group, on) =>
+                new UISplashData { CanvasGobj = group, Enable = on, FadeTime = 0.5f, Duration = 1 }),
         ];
-        LauncherMgr.Show(UIDefine.UISplashGroupPanel, new UISplashGroupPanelUIData { OnFinishDo = () => _answers.Add("played") });
+        LauncherMgr.Show(
+            UIDefine.UISplashGroupPanel, new UISplashGroupPanelUIData { OnFinishDo = () => _answers.Add("played") });
         return groups;
     }
 }

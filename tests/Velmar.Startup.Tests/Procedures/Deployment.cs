@@ -90,7 +90,8 @@ internal sealed class Deployment : IDisposable
 
     private byte[] Install(UpdateSettings updates, ResourceSettings resources)
     {
-        var procedures = typeof(ProcedureBase).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(ProcedureBase)));
+        var procedures = typeof(ProcedureBase).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(ProcedureBase)));
         var zip = new ArchiveWriter()
             .Add("BuildVersion", new TextAsset(" 1.0.0\n"))
             .Add(UpdateSettings.Location, updates)

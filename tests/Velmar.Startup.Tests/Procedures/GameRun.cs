@@ -69,7 +69,8 @@ internal sealed class GameRun : IDisposable
     {
         FakeLogic.Entered -= OnEntered;
         var untaken = Frames.TakeErrors();
-        var faults = Frames.Logged.Where(line => line.Kind == LogKind.Exception && untaken.Contains(line.Message)).ToList();
+        var faults = Frames.Logged
+            .Where(line => line.Kind == LogKind.Exception && untaken.Contains(line.Message)).ToList();
         Frames.Dispose();
         Assert.Empty(faults);
     }

@@ -17,7 +17,9 @@ internal sealed class AssetArchive
     private readonly Lock _reading = new();
     private readonly Dictionary<string, ZipArchiveEntry> _entries = [];
     private readonly Dictionary<string, Asset> _loaded = [];
-    private readonly List<HostObject> _created = [];
+
+    // By path: the asset, and all that was saved inside it.
+    private readonly Dictionary<string, HostObject[]> _created = [];
 
     /// <param name="title">How messages name the archive, such as <c>the bundle "world"</c>.</param>
     public AssetArchive(string title, Func<Stream> open)
@@ -85,8 +87,7 @@ internal sealed class AssetArchive
             _loaded[path] = reader.Asset;
             reader.Asset.AssetPath = path;
             reader.Fill();
-            _created.RemoveAll(created => !created.IsAlive);
-            _created.AddRange(reader.Created);
+            _created[path] = [.. _created.GetValueOrDefault(path, []).Where(part => part.IsAlive), .. reader.Created];
             return reader.Asset;
         }
         catch (Exception error)
@@ -100,15 +101,19 @@ internal sealed class AssetArchive
 
     public void Forget(string path)
     {
-        if (_loaded.Remove(path, out var asset))
-            _created.Remove(asset);
+        _loaded.Remove(path);
+        _created.Remove(path);
     }
 
-    public void DestroyLoaded()
+    /// <summary>Destroys a loaded asset and all that was saved inside it, but nothing that it only links to.</summary>
+    public void Destroy(string path)
     {
-        _created.ForEach(created => created.DestroyNow());
-        _created.Clear();
+        foreach (var part in _created.GetValueOrDefault(path, []))
+            part.DestroyNow();
+        Forget(path);
     }
+
+    public void DestroyLoaded() => Array.ForEach([.. _created.Keys], Destroy);
 
     public void Close()
     {

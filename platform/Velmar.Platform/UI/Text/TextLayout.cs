@@ -65,7 +65,7 @@ internal sealed class TextLayout
         return width;
     }
 
-    /// <summary>Wraps at the largest size that fits and returns it. Lines that overflow at the smallest are dropped.</summary>
+    /// <summary>Wraps at the largest size that fits, and returns it. At the smallest, excess lines go.</summary>
     public float FitInto(Vector2 area, float size, float smallestSize)
     {
         Wrap(area.X / size);
