@@ -128,7 +128,8 @@ internal sealed class Garden : IDisposable
     }
 
     /// <summary>Makes a chunk of what has been planted, or of these bytes, and runs a frame.</summary>
-    public FoliageRenderer Grow(FoliageRenderSettings? settings = null, byte[]? bytes = null)
+    public FoliageRenderer Grow(
+        FoliageRenderSettings? settings = null, byte[]? bytes = null, FoliageColliders? colliders = null)
     {
         // Centred on the origin, whichever side of it the first plant stood.
         foreach (var cell in Data.m_FoliageData.Values)
@@ -140,6 +141,8 @@ internal sealed class Garden : IDisposable
             FoliageTypeSavePath = Folder,
             FoliageDataBinary = new TextAsset(bytes ?? ToBytes(Data)),
         });
+        if (colliders is not null)
+            chunk.SceneObject.Add(colliders);
         Data = new FoliageData();
         Host.Run();
         return chunk;
