@@ -29,7 +29,8 @@ public sealed class LivingGrassTests : IDisposable
     [Fact]
     public void A_trunk_stops_the_character_who_then_slides_round_it()
     {
-        var solid = FoliageManager.Instance.FoliageTypeData.Where(type => type.m_EnableCollision).Select(type => type.m_Hash);
+        var solid = FoliageManager.Instance.FoliageTypeData
+            .Where(type => type.m_EnableCollision).Select(type => type.m_Hash);
         var tree = World.FindComponents<FoliageRenderer>().Where(chunk => !chunk.MasterRender)
             .SelectMany(chunk => chunk.RuntimeData!.RuntimeData[FoliageGlobals.FIX_CELL_HASH].TypeHashLocationsRuntime!)
             .Where(type => solid.Contains(type.Key)).SelectMany(type => type.Value)
@@ -76,7 +77,8 @@ public sealed class LivingGrassTests : IDisposable
         {
             _character.Position = MeadowLand.OnGround(MeadowLand.CampSite - new Vector2(0, distance));
             _host.Run(45);
-            return World.FindComponents<ParticleController>().Sum(layer => layer.GetComponent<ParticleEmitter>()!.Particles.Length);
+            return World.FindComponents<ParticleController>()
+                .Sum(layer => layer.GetComponent<ParticleEmitter>()!.Particles.Length);
         }
     }
 }

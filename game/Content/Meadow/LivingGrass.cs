@@ -6,7 +6,9 @@ using static PlayerInteractiveMap;
 
 namespace Velmar.Content.Meadow;
 
-/// <summary>What lets the character part, cut and burn the meadow's grass: the maps' assets, and its two skills.</summary>
+/// <summary>
+/// What lets the character part, cut and burn the meadow's grass: the maps' assets, and its two skills.
+/// </summary>
 internal static class LivingGrass
 {
     public const float SweepRadius = 3.2f;
@@ -51,24 +53,26 @@ internal static class LivingGrass
         content.World.Add(Folder + InteractiveMaterialName, new Material("Murreth/GrassInteractive"));
         content.World.Add(Folder + TimeEncodeMaterialName, new Material("Murreth/GrassTimeEncode"));
         content.World.Add(Folder + DirectionEncodeMaterialName, new Material("Murreth/GrassDirectionEncode"));
-        content.World.Add(Folder + CutFlyMaterialName, Animation("Murreth/GrassCutFly", ground, shortest: 1, longest: 1.7f));
-        content.World.Add(Folder + BurnMaterialName, Animation("Murreth/GrassBurn", ground, shortest: 1.7f, longest: 3));
+        content.World.Add(Folder + CutFlyMaterialName, Animation("Murreth/GrassCutFly", ground, 1, 1.7f));
+        content.World.Add(Folder + BurnMaterialName, Animation("Murreth/GrassBurn", ground, 1.7f, 3));
         content.World.Add(Folder + MaskName, Mask());
         content.World.Add(PlayerForceMap.MaterialPath, new Material("Murreth/GrassForce"));
         content.World.Add(EffectFolder + EffectName, EffectTemplates.Chaff(content));
     }
 
-    private static Material Animation(string shader, Material ground, float shortest, float longest)
+    private static Material Animation(string shader, Material ground, float leastSeconds, float mostSeconds)
     {
         var material = new Material(shader);
-        material.SetFloat(m_ShaderIDLifetime, shortest);
-        material.SetFloat(m_ShaderIDLifetimeEnd, longest);
+        material.SetFloat(m_ShaderIDLifetime, leastSeconds);
+        material.SetFloat(m_ShaderIDLifetimeEnd, mostSeconds);
         material.SetTexture("_GroundMap", ground.MainTexture);
         material.SetVector("_MapArea", ground.GetVector("_MapArea"));
         return material;
     }
 
-    /// <summary>A disc and a fan side by side, each falling from 1 at its start to 0 at an edge that no two channels share.</summary>
+    /// <summary>
+    /// A disc and a fan side by side, each falling from 1 at its start to 0 at an edge that no two channels share.
+    /// </summary>
     private static Texture2D Mask()
     {
         var mask = new Texture2D(2 * ShapeSize, ShapeSize, linear: true) { Name = MaskName, Wrap = TextureWrap.Clamp };

@@ -35,7 +35,10 @@ internal static class MeadowFoliage
                 renderer.FoliageDataBinary = ToBytes(data);
 
             chunk.AddComponent<ChunkKeeper>();
-            chunk.Add(new FoliageColliders { m_Settings = { m_WatchedTransform = scene.Find<Wanderer>().Transform, m_UsedLayer = "Tree" } });
+            chunk.Add(new FoliageColliders
+            {
+                m_Settings = { m_WatchedTransform = scene.Find<Wanderer>().Transform, m_UsedLayer = "Tree" },
+            });
             if (data.GetInstanceCount(plants.Barley.m_Hash) == 0)
                 continue;
 

@@ -3,7 +3,9 @@ using Velmar.Logic.Meadow;
 
 namespace Velmar.Content.Meadow;
 
-/// <summary>The meadow's wind field: a gusty breeze, a downdraught that spreads over the ground, and a wandering eddy.</summary>
+/// <summary>
+/// The meadow's wind field: a gusty breeze, a downdraught that spreads over the ground, and a wandering eddy.
+/// </summary>
 internal static class MeadowWeather
 {
     private const float CellSize = 3;

@@ -25,7 +25,8 @@ public sealed class GrassKeeper : Component
         Manager.m_interactiveMap.PlayEffect();
 
         // For the ground, which the manager does not draw.
-        ShaderGlobals.SetTexture(PlayerInteractiveMap.m_ShaderIDInteractiveTex, Manager.m_interactiveMap.GetInteractiveMap());
+        ShaderGlobals.SetTexture(
+            PlayerInteractiveMap.m_ShaderIDInteractiveTex, Manager.m_interactiveMap.GetInteractiveMap());
     }
 
     protected override void OnDisable()

@@ -4,8 +4,8 @@ using MurrethFoliage.WindField;
 namespace Velmar.Logic.Meadow;
 
 /// <summary>
-/// Steps a wind field, stands a grid of blades in it and publishes their lean as "_WindSway": that of short grass, by the
-/// linear model, and that of tall stalks, by the angular one. The field is square, and repeats across the world.
+/// Steps a wind field, stands a grid of blades in it and publishes their lean as "_WindSway": that of short grass,
+/// by the linear model, and that of tall stalks, by the angular one. The field is square, and repeats across the world.
 /// </summary>
 public sealed class MeadowWind : Component
 {

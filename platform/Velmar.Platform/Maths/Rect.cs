@@ -28,5 +28,6 @@ public record struct Rect(float X, float Y, float Width, float Height)
         Vector2.GreaterThanOrEqualAll(point, Min) && Vector2.LessThanAll(point, Max);
 
     /// <summary>Two that only touch do not overlap.</summary>
-    public readonly bool Overlaps(Rect other) => Vector2.LessThanAll(Min, other.Max) && Vector2.LessThanAll(other.Min, Max);
+    public readonly bool Overlaps(Rect other) =>
+        Vector2.LessThanAll(Min, other.Max) && Vector2.LessThanAll(other.Min, Max);
 }

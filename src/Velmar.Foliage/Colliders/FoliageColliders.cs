@@ -50,7 +50,9 @@ public sealed class FoliageColliders : Component
         }
     }
 
-    /// <summary>Replaces the plants and their types, and keeps the pools. Of two types with one hash the first wins.</summary>
+    /// <summary>
+    /// Replaces the plants and their types, and keeps the pools. Of two types with one hash the first wins.
+    /// </summary>
     public void InitCollider(FoliageDataRuntime? dataToRender, List<FoliageType> foliageTypes)
     {
         m_FoliageData = dataToRender;
@@ -66,13 +68,14 @@ public sealed class FoliageColliders : Component
             return;
 
         m_PlayerPosTemp = m_Settings.m_WatchedTransform.Position;
+        float movedSqr = Vector3.DistanceSquared(m_PlayerPosTemp, m_LastPosition);
         timer -= Clock.Delta;
         if (timer <= 0)
         {
             RecycleInActive();
             timer = SweepInterval;
         }
-        else if (Vector3.DistanceSquared(m_PlayerPosTemp, m_LastPosition) > Squared(m_Settings.m_CollisionRefreshDistance))
+        else if (movedSqr > Squared(m_Settings.m_CollisionRefreshDistance))
         {
             PlaceAgain();
         }
@@ -119,21 +122,26 @@ public sealed class FoliageColliders : Component
         }
     }
 
-    /// <summary>An active copy, or null for a type that has no collision or no collider under its first child.</summary>
+    /// <summary>
+    /// An active copy, or null for a type that has no collision or no collider under its first child.
+    /// </summary>
     public SceneObject? GetColliderForPrototype(int hash)
     {
-        if (m_FoliageTypes.GetValueOrDefault(hash) is not { m_EnableCollision: true, m_Prefab: { IsAlive: true } template })
+        var type = m_FoliageTypes.GetValueOrDefault(hash);
+        if (type is not { m_EnableCollision: true, m_Prefab: { IsAlive: true } template })
             return null;
         if (m_Cache.TryGetValue(hash, out var cache))
             return cache.RetrieveInstance();
-        if (template.Transform.Children is [var first, ..] && first.SceneObject.GetComponentInChildren<Collider>() is null)
+        if (template.Transform.Children is [var first, ..]
+            && first.SceneObject.GetComponentInChildren<Collider>() is null)
             return null;
 
         return (m_Cache[hash] = CreateCache(template)).RetrieveInstance();
     }
 
     /// <summary>Has no effect: keeping the player out of the colliders is the game's business.</summary>
-    public void CheckAndPushPlayerInTreesCollider(FoliageType type, FoliageInstance[] trees, int treeIndex, Vector3 treePos)
+    public void CheckAndPushPlayerInTreesCollider(
+        FoliageType type, FoliageInstance[] trees, int treeIndex, Vector3 treePos)
     {
     }
 

@@ -37,7 +37,8 @@ internal static class GrassMaps
         Triangles = [0, 1, 2, 0, 2, 3],
     };
 
-    public static Material? InstancedCopy(Material? source) => source is null ? null : new(source) { UsesInstancing = true };
+    public static Material? InstancedCopy(Material? source) =>
+        source is null ? null : new(source) { UsesInstancing = true };
 
     public static void Destroy(params ReadOnlySpan<Asset?> assets)
     {

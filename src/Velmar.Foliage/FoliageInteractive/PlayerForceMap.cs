@@ -46,7 +46,9 @@ public sealed class PlayerForceMap : IDisposable
         m_prevMainCharPos = position;
     }
 
-    /// <summary>Frees the textures, for a game that leaves its grass behind. Dispose a map before making the next.</summary>
+    /// <summary>
+    /// Frees the textures, for a game that leaves its grass behind. Dispose a map before making the next.
+    /// </summary>
     public void Dispose()
     {
         ShaderGlobals.SetTexture(m_ShaderIDCollisionTex, null);

@@ -39,11 +39,11 @@ public sealed partial class PlayerInteractiveMap
         /// <param name="texture">The map, which gives the size of a texel.</param>
         /// <param name="scale">Texels of the map for each texel of the mask, along x and z.</param>
         public Interactive(
-            Texture texture, Type type, Vector3 pos, Vector3 offsetinWorld, Rect rect, Vector3 scale, float rotationAngle,
-            float lifetime, int colorIndex, int dirIndex)
+            Texture texture, Type type, Vector3 pos, Vector3 offsetinWorld, Rect rect, Vector3 scale,
+            float rotationAngle, float lifetime, int colorIndex, int dirIndex)
         {
             (m_type, m_lifetime, m_colorIndex, m_directionIndex) = (type, lifetime, colorIndex, dirIndex);
-            m_colorType = type switch { Type.E_Weapon => Vector4.UnitX, Type.E_Fire => Vector4.UnitY, _ => Vector4.Zero };
+            m_colorType = new Vector4(type == Type.E_Weapon ? 1 : 0, type == Type.E_Fire ? 1 : 0, 0, 0);
             (m_lastCastSkillPos, m_offsetinWorld, m_rotToChar) = (pos, offsetinWorld, rotationAngle);
             m_posOffset = new Vector3(offsetinWorld.XZ, offsetinWorld.Y) / HalfMapWidth;
             m_uvSize = new Vector4(rect.Min, rect.Width, rect.Height);

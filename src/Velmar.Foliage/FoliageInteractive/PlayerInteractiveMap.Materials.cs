@@ -50,7 +50,9 @@ public sealed partial class PlayerInteractiveMap
     public void SetGrassAnimateData(Material mat) =>
         TransferAnimation(mat, static (material, property, ref value) => material.SetFloat(property, value));
 
-    /// <summary>Copies the colours of a gradient. "_CMaskTopG" and "_Flip_CMaskTopG" change places on the way.</summary>
+    /// <summary>
+    /// Copies the colours of a gradient. "_CMaskTopG" and "_Flip_CMaskTopG" change places on the way.
+    /// </summary>
     public void FillCutGrassMatColor(Material sourceMat, Material mat)
     {
         m_initColor1 = Read(m_ShaderIDColorTop);

@@ -63,7 +63,11 @@ public sealed partial class PlayerInteractiveMap
         if (m_doGrassAnimate is Interactive.Type.E_Weapon or Interactive.Type.E_Fire)
             DrawMarks(m_cbSkillforGrassTimeEncode, m_matSkillforGrassTimeEncode, m_rtSkillforGrassTimeEncodeTexBack);
         if (m_doGrassAnimate is Interactive.Type.E_Fire)
-            DrawMarks(m_cbSkillforGrassDirectionEncode, m_matSkillforGrassDirectionEncode, m_rtSkillforGrassDirectionEncodeTexBack);
+        {
+            DrawMarks(
+                m_cbSkillforGrassDirectionEncode, m_matSkillforGrassDirectionEncode,
+                m_rtSkillforGrassDirectionEncodeTexBack);
+        }
 
         if (m_transitionTime > 1)
         {
@@ -73,7 +77,9 @@ public sealed partial class PlayerInteractiveMap
         }
     }
 
-    /// <summary>How many texels the character has crossed, in x and z. Shaders must truncate just as this does.</summary>
+    /// <summary>
+    /// How many texels the character has crossed, in x and z. Shaders must truncate just as this does.
+    /// </summary>
     private Vector4 FollowCharacter()
     {
         var (x, z) = ((int)(CharacterPosition.X * TexelsPerUnit), (int)(CharacterPosition.Z * TexelsPerUnit));

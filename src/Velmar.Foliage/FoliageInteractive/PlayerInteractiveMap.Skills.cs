@@ -62,7 +62,8 @@ public sealed partial class PlayerInteractiveMap
         float heading = Vector3.Angle(Vector3.Right, forward) * (forward.Z > 0 ? -1 : 1);
         float rotation = rotationAngle - heading - 90;
         AddInteractive(new Interactive(
-            m_rtInteractiveTex, type, pos, offset, rect, scale, rotation, MarkLifetime(), colorIndex, m_skillDirectionIndex));
+            m_rtInteractiveTex, type, pos, offset, rect, scale, rotation, MarkLifetime(), colorIndex,
+            m_skillDirectionIndex));
         ConfigureSkillSpeedAndIntense(uvStartPercent: 0, speed: 1, intense);
         SetSwapWeaponDirection(direction, rotation);
     }
@@ -130,7 +131,9 @@ public sealed partial class PlayerInteractiveMap
 
     public bool IsLastOverlaps(Rect rect) => m_lastAABB?.m_rect.Overlaps(rect) ?? false;
 
-    /// <summary>As <see cref="IsLastOverlaps"/> for a mark that follows the character, once the transition is under way.</summary>
+    /// <summary>
+    /// As <see cref="IsLastOverlaps"/> for a mark that follows the character, once the transition is under way.
+    /// </summary>
     public bool IsOverlapsDuringSinging(Rect rect) =>
         m_transitionTime > 0 && m_lastAABB is { m_rect: var cast, m_lastCastSkillPos: var from }
         && new Rect(cast.Min + (CharacterPosition - from).XZ, cast.Size).Overlaps(rect);

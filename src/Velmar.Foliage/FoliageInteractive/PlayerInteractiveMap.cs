@@ -64,7 +64,8 @@ public sealed partial class PlayerInteractiveMap : IDisposable
 
     private Vector3 CharacterPosition => m_tileMgr.GetMainCharacterPos();
 
-    public static Material? LoadMaterialFromFile(string filepath, string filename) => Load<Material>(filepath, filename);
+    public static Material? LoadMaterialFromFile(string filepath, string filename) =>
+        Load<Material>(filepath, filename);
 
     public static Texture? LoadTextureFromFile(string filepath, string filename) => Load<Texture>(filepath, filename);
 
@@ -96,9 +97,10 @@ public sealed partial class PlayerInteractiveMap : IDisposable
     public void Dispose()
     {
         GrassMaps.Destroy(
-            m_rtInteractiveTex, m_rtInteractiveTexBack, m_rtSkillforGrassTimeEncodeTex, m_rtSkillforGrassTimeEncodeTexBack,
-            m_rtSkillforGrassDirectionEncodeTex, m_rtSkillforGrassDirectionEncodeTexBack, m_mesh,
-            m_matSkillforGrassTimeEncode, m_matSkillforGrassDirectionEncode);
+            m_rtInteractiveTex, m_rtInteractiveTexBack, m_mesh,
+            m_rtSkillforGrassTimeEncodeTex, m_rtSkillforGrassTimeEncodeTexBack, m_matSkillforGrassTimeEncode,
+            m_rtSkillforGrassDirectionEncodeTex, m_rtSkillforGrassDirectionEncodeTexBack,
+            m_matSkillforGrassDirectionEncode);
         Clear();
     }
 
@@ -117,7 +119,8 @@ public sealed partial class PlayerInteractiveMap : IDisposable
         m_rtSkillforGrassDirectionEncodeTexBack = Create("grassRT_SkillforGrassDirectionEncodeTexBack");
         m_rtSkillforGrassTimeEncodeTex = Create("grassRT_SkillforGrassTimeEncodeTex");
         m_rtSkillforGrassTimeEncodeTexBack = Create("grassRT_SkillforGrassTimeEncodeTexBack");
-        m_matSkillforGrassDirectionEncode = GrassMaps.InstancedCopy(LoadMaterialFromFile(Folder, DirectionEncodeMaterialName));
+        m_matSkillforGrassDirectionEncode =
+            GrassMaps.InstancedCopy(LoadMaterialFromFile(Folder, DirectionEncodeMaterialName));
         m_matSkillforGrassTimeEncode = GrassMaps.InstancedCopy(LoadMaterialFromFile(Folder, TimeEncodeMaterialName));
 
         RenderTexture Create(string name) => GrassMaps.CreateTexture(name, TextureFormat.RgbaHalf, commands);

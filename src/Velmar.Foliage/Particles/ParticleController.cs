@@ -1,6 +1,8 @@
 using Velmar.Platform.Particles;
 
-/// <summary>Thins out the emitter beside it with the distance from the main camera, and hides it beyond the last.</summary>
+/// <summary>
+/// Thins out the emitter beside it with the distance from the main camera, and hides it beyond the last.
+/// </summary>
 public sealed class ParticleController : Component
 {
     private const float UsualScaleLod1 = 0.5f;

@@ -7,22 +7,23 @@ namespace MurrethFoliage;
 public sealed partial class FoliageRenderer
 {
     private void IssueAnimated(
-        FoliageType type, in Bounds bounds, in GrassBatches batches, in GrassLook look, bool isTriggerCut, bool isTriggerBurn)
+        FoliageType type, in Bounds bounds, in GrassBatches batches, in GrassLook look,
+        bool isTriggerCut, bool isTriggerBurn)
     {
         if (type.m_Type != EFoliageType.OTHER_GRASS || Manager.m_interactiveMap is not { } map
             || !map.IsAnimationListOverlaps(Rect.FromMinMax(bounds.Min.XZ, bounds.Max.XZ)))
             return;
 
         if (isTriggerCut && type.m_RenderInfo.m_IsCutFly && map.m_matGrassCutoffAnimate is { } fly)
-            IssueMarked(batches, look with { Material = Dressed(fly, m_grassFlyMatDict!, look.Material) }, AnimationType.Cutfly);
+            IssueMarked(batches, Dressed(look, fly, m_grassFlyMatDict!), AnimationType.Cutfly);
         if (isTriggerBurn && type.m_RenderInfo.m_IsBurn && map.m_matGrassBurnAnimate is { } burn)
-            IssueMarked(batches, look with { Material = Dressed(burn, m_grassBurnMatDict!, look.Material) }, AnimationType.Burn);
+            IssueMarked(batches, Dressed(look, burn, m_grassBurnMatDict!), AnimationType.Burn);
 
-        Material Dressed(Material animation, Dictionary<FoliageType, Material> copies, Material grass)
+        GrassLook Dressed(in GrassLook grass, Material animation, Dictionary<FoliageType, Material> copies)
         {
             if (!copies.TryGetValue(type, out var copy))
-                map.FillGrassAnimationMat(grass, copies[type] = copy = new Material(animation));
-            return copy;
+                map.FillGrassAnimationMat(grass.Material, copies[type] = copy = new Material(animation));
+            return grass with { Material = copy };
         }
     }
 

@@ -36,7 +36,8 @@ public sealed partial class FoliageRenderer
     }
 
     private void ProcessSubdividedCell(
-        FoliageCellDataRuntime cell, FoliageCellSubdividedDataRuntime cellSubdivided, bool isTriggerCut, bool isTriggerBurn)
+        FoliageCellDataRuntime cell, FoliageCellSubdividedDataRuntime cellSubdivided,
+        bool isTriggerCut, bool isTriggerBurn)
     {
         float distance = MathF.Sqrt(cellSubdivided.CellBounds.DistanceSquared(m_CurrentFrameCameraPosition));
         bool bladeByBlade = FoliageManager.bAdvanceCull && ReachesPastTheSides(cellSubdivided.CellBounds.Center);

@@ -35,7 +35,8 @@ public sealed class ColliderTests : IDisposable
 
         WalkTo(3);
         Assert.Equal(3, _colliders.m_DataIssuedActiveColliders);
-        Assert.Equal([0.75f, 0.75f, 0.5f, null, null], [Reach(3, 5), Reach(5, 0), Reach(1, 2), Reach(3, -5.1f), Reach(20, 0)]);
+        Assert.Equal(
+            [0.75f, 0.75f, 0.5f, null, null], [Reach(3, 5), Reach(5, 0), Reach(1, 2), Reach(3, -5.1f), Reach(20, 0)]);
         var plant = HitAt(5, 0)!.Value.Collider.SceneObject.GetComponentInParent<FoliageColliderData>()!;
         Assert.Equal((_tree.m_Hash, new Vector3(5, 0, 0)), (plant.m_FoliageType, plant.m_FoliageInstance.m_Position));
         Assert.Equal(Layers.Named("Tree"), plant.SceneObject.Layer);

@@ -4,7 +4,9 @@ using static PlayerInteractiveMap;
 
 namespace Velmar.Foliage.Tests.Living;
 
-/// <summary>Does the game's part: it mounts the maps' materials, makes both maps, and renders them in every frame.</summary>
+/// <summary>
+/// Does the game's part: it mounts the maps' materials, makes both maps, and renders them in every frame.
+/// </summary>
 internal sealed class Lawn : Component
 {
     public const int Cut = 0, Fire = 1;

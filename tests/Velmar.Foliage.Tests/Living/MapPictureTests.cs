@@ -84,7 +84,8 @@ public sealed class MapPictureTests : IDisposable
         // A quarter of a turn is along z.
         Near.Equal(new Vector4(1 + then, 0, 0.25f, 0), Times(0.1f, 5.3f), 0.01f);
         Near.Equal(new Vector4(0, 1 + then, 0, 0), Times(5, 0), 0.01f);
-        Near.Equal(new Vector4(0.125f, 1, 1, 0), Lawn.Read(lawn.Map.m_rtSkillforGrassDirectionEncodeTex, 5.3f, 0.3f), 0.01f);
+        var fire = Lawn.Read(lawn.Map.m_rtSkillforGrassDirectionEncodeTex, 5.3f, 0.3f);
+        Near.Equal(new Vector4(0.125f, 1, 1, 0), fire, 0.01f);
 
         Clock.FixedDelta = 0.25f;
         _garden.Host.Run(18);
@@ -120,7 +121,8 @@ public sealed class MapPictureTests : IDisposable
     [InlineData(EFoliageType.OTHER_GRASS, EFoliageRenderType.INSTANCED)]
     [InlineData(EFoliageType.OTHER_GRASS, EFoliageRenderType.INSTANCED_INDIRECT)]
     [InlineData(EFoliageType.SPEEDTREE_GRASS, EFoliageRenderType.INSTANCED)]
-    public void A_blade_gives_way_to_a_bender_and_is_left_as_stubble_by_a_cut(EFoliageType kind, EFoliageRenderType path)
+    public void A_blade_gives_way_to_a_bender_and_is_left_as_stubble_by_a_cut(
+        EFoliageType kind, EFoliageRenderType path)
     {
         var lawn = Lawn.Lay();
         var grass = _garden.AddGrass(kind: kind);

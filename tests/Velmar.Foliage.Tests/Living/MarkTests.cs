@@ -73,7 +73,8 @@ public sealed class MarkTests : IDisposable
         {
             _garden.Host.Run();
             var draws = _garden.Host.Recording.Draws.Where(draw => draw.Matrices.Length > 1).ToList();
-            Assert.Equal(expected, string.Join(' ', draws.Select(draw => draw.Material.ShaderName["Murreth/Grass".Length..])));
+            var shaders = draws.Select(draw => draw.Material.ShaderName["Murreth/Grass".Length..]);
+            Assert.Equal(expected, string.Join(' ', shaders));
             Assert.All(draws, draw => Assert.Equal(100, draw.Matrices.Length));
         }
     }

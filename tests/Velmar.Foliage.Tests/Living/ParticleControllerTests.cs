@@ -33,7 +33,8 @@ public sealed class ParticleControllerTests : IDisposable
     public void A_controller_without_an_emitter_removes_itself_and_one_without_a_camera_waits()
     {
         var lone = new SceneObject("Lone").AddComponent<ParticleController>();
-        var waiting = new SceneObject("Fire").AddComponent<ParticleEmitter>().SceneObject.AddComponent<ParticleController>();
+        var waiting = new SceneObject("Fire").AddComponent<ParticleEmitter>().SceneObject
+            .AddComponent<ParticleController>();
         _host.Run(2);
         Assert.Equal((false, true), (lone.IsAlive, waiting.IsAlive));
     }

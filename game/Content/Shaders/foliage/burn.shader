@@ -27,12 +27,14 @@ Shaded animate(Struck blade)
 
     // Without a direction map, take the grass to have been whole.
     float standing = fire.b > 0.0 ? fire.b : 1.0;
-    float height = blade.offset.y * (mix(standing, STUBBLE * 1.2, spent) + flame * (0.25 + blade.traits.z + 0.3 * flicker.x));
+    float flare = flame * (0.25 + blade.traits.z + 0.3 * flicker.x);
+    float height = blade.offset.y * (mix(standing, STUBBLE * 1.2, spent) + flare);
     vec2 lean = (directionOf(fire.r) * 0.25 + flicker.yx * 0.12) * flame + WIND_DIRECTION * gustAt(blade.foot.xz) * 0.3;
     vec2 spread = blade.offset.xz * (1.0 + flame * 0.6) + lean * height;
     vec3 position = blade.foot + vec3(spread.x, height, spread.y) * (1.0 - dying * dying);
 
     float tip = saturate(inPosition.y * 3.0);
-    vec3 glow = mix(EMBERS[kind] * (0.8 + 0.2 * flicker.y), FLAMES[kind], flame * blade.traits.y * mix(1.0, 0.3, tip)) * mix(1.0, tip, spent);
+    float heat = flame * blade.traits.y * mix(1.0, 0.3, tip);
+    vec3 glow = mix(EMBERS[kind] * (0.8 + 0.2 * flicker.y), FLAMES[kind], heat) * mix(1.0, tip, spent);
     return Shaded(position, mix(lit(blade.albedo, position), glow * (1.0 - dying), alight));
 }

@@ -47,7 +47,8 @@ Shaded animate(Struck blade)
     float angle = mix(_RotVelocityInit, _RotVelocityInitEnd, blade.traits.x) * coast(age, _RotVelocityDamp);
 
     const vec3 middle = vec3(0.0, 0.2, 0.0);
-    vec3 position = blade.foot + middle + flight(blade.traits, heading, age) + turned(blade.offset - middle, axis, angle) * size;
+    vec3 center = blade.foot + middle + flight(blade.traits, heading, age);
+    vec3 position = center + turned(blade.offset - middle, axis, angle) * size;
 
     // It flashes as it turns its flat side to the light.
     return Shaded(position, lit(blade.albedo, position) * (1.0 + 1.1 * abs(sin(angle))));

@@ -1,5 +1,5 @@
-// How a fire meets the grass. Red is the way that it spreads, as part of a turn; green its colour index; blue the height
-// of what it found standing. They last as long as the fire's stamp in the time map.
+// How a fire meets the grass. Red is the way that it spreads, as part of a turn; green its colour index; blue the
+// height of what it found standing. They last as long as the fire's stamp in the time map.
 #shader "Murreth/GrassDirectionEncode"
 #include "interaction/passes.glsl"
 

@@ -28,7 +28,8 @@ void main()
     float cosine = cos(_Frequency * _DeltaTime);
     float sine = sin(_Frequency * _DeltaTime) / _Frequency;
     float stiffness = _Frequency * _Frequency + _Damping * _Damping;
-    springStep = exp(-_Damping * _DeltaTime) * vec4(cosine + _Damping * sine, sine, -stiffness * sine, cosine - _Damping * sine);
+    springStep = exp(-_Damping * _DeltaTime)
+        * vec4(cosine + _Damping * sine, sine, -stiffness * sine, cosine - _Damping * sine);
     gl_Position = vec4(inPosition.xy, 0.0, 1.0);
 }
 
@@ -43,7 +44,8 @@ vec2 tread(vec2 place)
     vec2 back = _prevCenterPos.xz - _CenterPos.xz;
     vec2 fromFoot = place - _CenterPos.xz;
     float lengthSquared = dot(back, back);
-    float along = lengthSquared < LONGEST_STEP * LONGEST_STEP ? saturate(dot(fromFoot, back) / (lengthSquared + 1e-6)) : 0.0;
+    bool isStep = lengthSquared < LONGEST_STEP * LONGEST_STEP;
+    float along = isStep ? saturate(dot(fromFoot, back) / (lengthSquared + 1e-6)) : 0.0;
     return leanAway(fromFoot - back * along, _Radius);
 }
 
@@ -70,7 +72,7 @@ void main()
     float liveliness = saturate(float(texelsToBorder(texel) - 8) / 40.0);
     vec2 rest = windSwayAt(place).xy * liveliness;
     vec2 strain = state.xy - rest;
-    state = vec4(rest + strain * springStep.x + state.zw * springStep.y, strain * springStep.z + state.zw * springStep.w);
+    state = vec4(rest, 0.0, 0.0) + strain.xyxy * springStep.xxzz + state.zwzw * springStep.yyww;
 
     // A push takes a blade as far as it reaches and stops it there, but holds up none that leans further already.
     vec2 push = strongestPush(place) * liveliness;
