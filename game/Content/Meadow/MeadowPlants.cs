@@ -33,6 +33,7 @@ internal sealed class MeadowPlants
         Reeds = AddGrass(EFoliageType.SPEEDTREE_GRASS, GrassModels.Reeds(), GrassDistance, sway: 0.22f);
         Reeds.m_RenderInfo.m_Hue = Palette.Straw.WithAlpha(0.4f);
         Pebbles = AddGrass(EFoliageType.OTHER_GRASS, GrassModels.Pebble(), distance: 26, sway: 0);
+        Pebbles.m_Prefab!.GetComponent<MeshRenderer>()!.Material!.SetFloat("_Pliancy", 0);
 
         // Its tiles are chosen in a square of this side, and so reach half as far.
         Barley = AddGrass(EFoliageType.GEOMETRY_GRASS, GrassModels.Barley(), distance: 180, sway: 0.45f, fadeAt: 86);

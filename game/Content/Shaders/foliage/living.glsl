@@ -5,6 +5,7 @@
 #include "interaction/benders.glsl"
 #include "interaction/wind_sway.glsl"
 
+property float _Pliancy = 1; // 0 for what is painted as grass but neither bends nor suffers, such as pebbles
 uniform sampler2D _CollisionTex;
 uniform vec4 _BendData[MOST_BENDERS];
 
@@ -35,8 +36,8 @@ Blade livingBlade()
     Blade blade = currentBlade();
     ivec2 corner = mapCorner(_PlayerPos.xyz);
     ivec2 texel = mapTexel(blade.root.xz, corner);
-    harm = texelFetch(_InteractiveTex, texel, 0).rg;
-    vec2 lean = texelFetch(_CollisionTex, (corner + texel) & (MAP_SIZE - 1), 0).xy;
+    harm = texelFetch(_InteractiveTex, texel, 0).rg * _Pliancy;
+    vec2 lean = texelFetch(_CollisionTex, (corner + texel) & (MAP_SIZE - 1), 0).xy * _Pliancy;
 #ifdef HAS_STALKS
     lean = lean * 0.25 + stalkLean(blade.root, blade.root + blade.offset);
 #endif
