@@ -25,6 +25,8 @@ public abstract class DownloadFixture : IDisposable
         SendsAnotherRange,
         HangsUp,
         SendsPartOfTheRange,
+        SendsMoreThanTheRange,
+        RefusesRangesWithoutASize,
     }
 
     protected TestServer Server { get; } = new();
@@ -47,7 +49,7 @@ public abstract class DownloadFixture : IDisposable
         Server.Ranges = manner != Manner.HasNoRanges;
         Server.Script = (request, reply) => (manner, request.RangeStart) switch
         {
-            (Manner.AnnouncesNoLength, _) => reply.WithoutLength(),
+            (Manner.AnnouncesNoLength, _) or (Manner.RefusesRangesWithoutASize, null) => reply.WithoutLength(),
             (Manner.NotFound, _) => Reply.Error(404),
             (_, null) => reply,
             (Manner.IgnoresRangesItAnnounced, _) => new Reply(200, Content),
@@ -56,6 +58,8 @@ public abstract class DownloadFixture : IDisposable
             (Manner.SendsAnotherRange, _) => Range(5, Size - 5),
             (Manner.HangsUp, _) => reply.CutAfter(Cut),
             (Manner.SendsPartOfTheRange, { } start) => Range((int)start, Cut),
+            (Manner.SendsMoreThanTheRange, _) => reply.Padded(1),
+            (Manner.RefusesRangesWithoutASize, >= Size) => Reply.Error(416),
             _ => reply,
         };
 

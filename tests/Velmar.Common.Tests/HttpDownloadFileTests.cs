@@ -8,6 +8,7 @@ public sealed class HttpDownloadFileTests : DownloadFixture
     private readonly TestHost _host = new();
     private readonly List<string> _completed = [];
     private readonly List<float> _progress = [];
+    private readonly List<int> _sizes = [];
 
     public HttpDownloadFileTests() => IFile.WriteBytes(Target, OlderFile);
 
@@ -32,6 +33,7 @@ public sealed class HttpDownloadFileTests : DownloadFixture
         Assert.Equal(DownStatus.Completed, Download(md5));
 
         AssertWhole();
+        Assert.Equal([Size], _sizes);
         Assert.Equal(asked, Assert.Single(Server.Requests).RangeStart);
         Assert.Equal(DownStatus.None, _Instance.CheckStatus(Url, out _));
     }
@@ -42,6 +44,8 @@ public sealed class HttpDownloadFileTests : DownloadFixture
     [InlineData(Manner.SendsAnotherRange, 1000, 1000)]
     [InlineData(Manner.HangsUp, 1000, 1000 + Cut)]
     [InlineData(Manner.SendsPartOfTheRange, 1000, 1000 + Cut)]
+    [InlineData(Manner.SendsMoreThanTheRange, 1000, 0)]
+    [InlineData(Manner.RefusesRangesWithoutASize, Size, 0)]
     [InlineData(Manner.Sound, Size + 1, 0)]
     public void A_failure_keeps_the_target_and_only_true_bytes_to_go_on_from(Manner manner, int held, int kept)
     {
@@ -77,6 +81,20 @@ public sealed class HttpDownloadFileTests : DownloadFixture
         Assert.Equal(OlderFile, File.ReadAllBytes(Target));
     }
 
+    [Fact]
+    public void A_download_that_ends_with_its_scene_is_resumed_by_the_next_one()
+    {
+        Server.Script = (_, reply) => reply.StallAfter(Cut);
+        var handler = _Instance.StartDownload(Url, Target, "A")!;
+        _host.RunUntil(() => handler.DownedLength == Cut);
+        _Instance.SceneObject.DestroyNow();
+
+        Behave(Manner.Sound);
+        Assert.Equal(DownStatus.Completed, Download("A"));
+        AssertWhole();
+        Assert.Equal(Cut, Server.Requests.Last().RangeStart);
+    }
+
     private void Interrupted(int held)
     {
         File.WriteAllBytes(Target + ".temp", Beginning(held));
@@ -88,6 +106,7 @@ public sealed class HttpDownloadFileTests : DownloadFixture
         var handler = _Instance.StartDownload(Url, Target, md5)!;
         handler.RegisteCompleteBack(_completed.Add);
         handler.RegisteProgressBack(_progress.Add);
+        handler.RegisteReceiveTotalLengthBack(_sizes.Add);
 
         var status = DownStatus.None;
         _host.RunUntil(() => (status = _Instance.CheckStatus(Url, out _)) != DownStatus.Downloading);

@@ -23,6 +23,7 @@ public sealed class HttpDownloaderTests : DownloadFixture
     [InlineData(Manner.AnnouncesNoLength, 0, new long[] { 0 })]
     [InlineData(Manner.AnnouncesNoLength, Size, new long[] { Size })]
     [InlineData(Manner.AnnouncesNoLength, Size + 1, new long[] { Size + 1, 0 })]
+    [InlineData(Manner.RefusesRangesWithoutASize, Size, new long[] { Size, 0 })]
     public void Whatever_is_on_disk_ends_as_the_servers_file(Manner manner, int onDisk, long[] rangesAsked)
     {
         Behave(manner);
@@ -42,6 +43,7 @@ public sealed class HttpDownloaderTests : DownloadFixture
     [InlineData(Manner.SendsAnotherRange, "http response stream error!")]
     [InlineData(Manner.HangsUp, "connection closed!")]
     [InlineData(Manner.SendsPartOfTheRange, "connection closed!")]
+    [InlineData(Manner.SendsMoreThanTheRange, "http response stream error!")]
     public void A_failed_download_leaves_the_older_file_in_place(Manner manner, string error)
     {
         Behave(manner);

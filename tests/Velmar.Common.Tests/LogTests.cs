@@ -40,14 +40,28 @@ public sealed class LogTests : IDisposable
         var threads = messages.Chunk(500).Select(chunk => new Thread(() =>
         {
             foreach (var message in chunk)
+            {
+                Log.Info(message);
                 ILogSystem.LogCallback(message, "@trace", LogKind.Error);
+            }
         })).ToList();
         threads.ForEach(thread => thread.Start());
         threads.ForEach(thread => thread.Join());
 
-        var entry = new Regex(@"^\[ \d\d:\d\d:\d\d \d{4}/\d\d/\d\d \] \[Error \] (.*)@trace $");
+        var time = new Regex(@"\d\d:\d\d:\d\d \d{4}/\d\d/\d\d");
         var entries = File.ReadAllText(Folder + "/log_output.txt").Split("\n\n")[..^1];
-        Assert.Equal(messages.Order(), entries.Select(text => entry.Match(text).Groups[1].Value).Order());
+        Assert.Equal(
+            messages.Concat(messages.Select(message => $"[ now ] [Error ] {message}@trace ")).Order(),
+            entries.Select(entry => time.Replace(entry, "now")).Order());
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_spoils_one_character_and_not_the_rest_of_the_log()
+    {
+        ILogSystem.DoStart();
+        Log.Info("cut \uD83D");
+        Log.Info("next");
+        Assert.Equal("cut \uFFFD\n\nnext\n\n", File.ReadAllText(Folder + "/log_output.txt"));
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public sealed class NativeMemoryTests
 
         Assert.Equal(start + 63_488, pool.AllocMemory(64));
         Assert.Throws<IndexOutOfRangeException>(() => pool.AllocMemory(1));
-        Assert.StartsWith("<color=blue>【CharMemoryPool】单位：bytes，容量：64</color>;    【Pool_1】Total:128,", fresh);
+        Assert.StartsWith(
+            "<color=blue>【CharMemoryPool】单位：bytes，容量：64</color>;    【Pool_1】Total:128,", fresh);
         Assert.EndsWith("    Memory pool total memory: 67584;", fresh);
     }
 

@@ -46,5 +46,9 @@ public sealed class PingProbeTests : IDisposable
         Assert.Empty(_results);
         _host.Run();
         Assert.Equal([-1], _results);
+
+        // The echo gives up on a worker, whose line must not stray into another test's log.
+        if (reach != NetworkReach.None)
+            _host.RunUntil(() => _host.Logged.Any(line => line.Message.StartsWith($"Cannot ping {NeverAnswers}")));
     }
 }

@@ -23,6 +23,25 @@ public sealed class RenderingUtilitiesTests
     }
 
     [Fact]
+    public void Shadows_vanish_while_they_are_disabled()
+    {
+        using var host = TestHost.WithGpu(128, 128);
+        var camera = Stage.AddCamera(new Vector3(0, 6, -6), Vector3.Zero);
+        Stage.AddSun(new Vector3(1, -1, 0));
+        Stage.AddBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), Color.White, "Lit");
+        Stage.AddBox(new Vector3(0, 2, 0), Vector3.One, Color.Red);
+
+        Assert.Equal([true, false, true], new Action?[] { null, DisableShadow, RestoreShadow }.Select(IsShadedAfter));
+
+        bool IsShadedAfter(Action? change)
+        {
+            change?.Invoke();
+            host.Run();
+            return camera.Sees(new Vector3(2, 0, 0)).G < camera.Sees(new Vector3(-2, 0, 0)).G - 0.1f;
+        }
+    }
+
+    [Fact]
     public void The_float_format_is_the_packed_one_and_holds_colours_beyond_white()
     {
         using var host = TestHost.WithGpu();

@@ -117,6 +117,7 @@ public sealed unsafe class VStringTests
         Throws<IndexOutOfRangeException>("", () => VString.Concat([text, text], 3, Persistent));
         Throws<ArgumentOutOfRangeException>("", () => new VString(-1, Tmp));
         Throws<ArgumentException>("large than 3MB or negative", () => new VString(1_572_864, Tmp));
+        Throws<ArgumentException>("large than 3MB or negative", () => new VString(int.MaxValue, Tmp));
         Throws<NotImplementedException>("has not allocated yet", () => new VString(Tmp).Trim(true));
 
         AssertHolds("abcd", Persistent, text);

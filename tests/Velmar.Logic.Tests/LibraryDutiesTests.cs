@@ -25,6 +25,21 @@ public sealed class LibraryDutiesTests : IDisposable
     }
 
     [Fact]
+    public void The_idle_pools_of_both_namespaces_are_swept()
+    {
+        var common = new Common.ObjectPool<object>(1, 0);
+        var foliage = new ObjectPool<object>(1, 0);
+        common.Release(common.Get());
+        foliage.Release(foliage.Get());
+
+        Clock.FixedDelta = 0.25f;
+        _host.Run(16);
+        Assert.Equal((1, 1), (common.CountInactive, foliage.CountInactive));
+        _host.Run(8);
+        Assert.Equal((0, 0), (common.CountInactive, foliage.CountInactive));
+    }
+
+    [Fact]
     public void The_camera_follows_turns_and_stays_out_of_the_ground()
     {
         var hero = new SceneObject("Hero").Transform;

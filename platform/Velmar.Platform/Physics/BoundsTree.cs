@@ -150,7 +150,7 @@ internal sealed class BoundsTree
                 Push(0, EntryInto(0));
         }
 
-        /// <summary>Finds the next item that the ray reaches within a distance, which may shrink between calls.</summary>
+        /// <summary>Finds the next item on the ray within a distance, which may shrink between calls.</summary>
         public bool Next(float reach, out int item)
         {
             while (_pendingCount > 0)

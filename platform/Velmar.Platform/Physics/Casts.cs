@@ -10,8 +10,6 @@ public static class Casts
 {
     public const float Unlimited = float.PositiveInfinity;
 
-    public static bool HitTriggersByDefault { get; set; } = true;
-
     /// <summary>Finds the nearest hit of a ray.</summary>
     public static bool Ray(
         in Ray ray, out CastHit hit,
@@ -33,7 +31,7 @@ public static class Casts
         float maxDistance = Unlimited, int layers = Layers.Everything, TriggerRule triggers = default) =>
         SphereAll(ray, radius: 0, hits, maxDistance, layers, triggers);
 
-    /// <summary>Writes one hit for each collider, nearest first, as many as there is room for, and counts them.</summary>
+    /// <summary>Writes one hit for each collider, nearest first, while there is room, and counts them.</summary>
     public static int SphereAll(
         in Ray path, float radius, Span<CastHit> hits,
         float maxDistance = Unlimited, int layers = Layers.Everything, TriggerRule triggers = default)
@@ -42,7 +40,7 @@ public static class Casts
         if (hits.IsEmpty || path.Direction == Vector3.Zero || !(maxDistance >= 0))
             return 0;
 
-        bool hitTriggers = triggers == TriggerRule.Default ? HitTriggersByDefault : triggers == TriggerRule.Hit;
+        bool hitTriggers = triggers != TriggerRule.Ignore;
         var sweep = new Sweep(path.Origin, path.Direction, radius, maxDistance);
         var candidates = BroadPhase.Along(sweep);
         int count = 0;

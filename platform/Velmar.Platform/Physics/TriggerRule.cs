@@ -3,7 +3,7 @@ namespace Velmar.Platform.Physics;
 /// <summary>Whether a cast is stopped by colliders that are marked as triggers.</summary>
 public enum TriggerRule
 {
-    /// <summary>As <see cref="Casts.HitTriggersByDefault"/> says.</summary>
+    /// <summary>The host's own rule, which is to hit them.</summary>
     Default,
     Ignore,
     Hit,

@@ -13,7 +13,7 @@ public static class ClassExtension
         _ => null,
     };
 
-    /// <summary>Destroys the whole scene object at the end of the frame, also when given one of its components.</summary>
+    /// <summary>Destroys the whole scene object at the end of the frame, also when given a component.</summary>
     /// <param name="allowDestroyAsset">Has no effect.</param>
     public static void DestroySceneObject(this HostObject? target, bool allowDestroyAsset = false) =>
         target.ResolveSceneObject().DestroySelf();

@@ -41,7 +41,7 @@ public static partial class FoliageUtilities
         float maxDistance = Far, int layerMask = Blocking, TriggerRule queryTriggerInteraction = TriggerRule.Ignore) =>
         RayCast(ray, out _, maxDistance, layerMask, queryTriggerInteraction);
 
-    /// <summary>The nearest of the first hits that the last cast left in the buffer; the earliest among equals.</summary>
+    /// <summary>The nearest of the first hits that the last cast left behind; the earliest among equals.</summary>
     public static bool ReturnCast(int count, out CastHit hitInfo)
     {
         hitInfo = count > 0 ? casthits[0] : default;

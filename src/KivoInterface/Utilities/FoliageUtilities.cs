@@ -40,7 +40,7 @@ public static partial class FoliageUtilities
         return result;
     }
 
-    /// <summary>A copy without the leading byte-order mark, if something follows one; otherwise the same array.</summary>
+    /// <summary>A copy without the byte-order mark, if something follows one; otherwise the same array.</summary>
     public static byte[] UTF8Process(byte[] bytes) =>
         bytes.Length > 3 && bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes[3..] : bytes;
 

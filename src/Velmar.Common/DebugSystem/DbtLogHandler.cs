@@ -1,6 +1,6 @@
 namespace Velmar.Common;
 
-/// <summary>Puts itself in front of the console's handler when it is made, to colour errors or silence the log.</summary>
+/// <summary>Steps in front of the console's handler as it is made, to colour errors or silence the log.</summary>
 public sealed class DbtLogHandler : ILogHandler
 {
     private readonly ILogHandler m_DefaultLogHandler = Log.Handler;

@@ -1,3 +1,4 @@
+using System.Text;
 using Velmar.Platform.Device;
 using static Velmar.Common.VelmarUtilities;
 using HostLog = Velmar.Platform.Log;
@@ -9,11 +10,14 @@ public static partial class ILogSystem
     // Guards both writers, so that entries never interleave and none meets a closed file.
     private static readonly Lock s_writing = new();
 
+    // A writer's default encoding throws at half a surrogate pair, and then again at every later flush.
+    private static readonly UTF8Encoding s_lenientUtf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private static StringWriter? m_stringWriter;
     private static StreamWriter? m_fileWriter;
     private static string? m_filePath;
 
-    /// <summary>Starts this run's log file and keeps the one before as "log_output_old.txt". Not in batch mode.</summary>
+    /// <summary>Starts this run's log file, keeping the last as "log_output_old.txt". Not in batch mode.</summary>
     public static void DoStart()
     {
         if (Host.Settings.IsBatchMode)
@@ -36,11 +40,15 @@ public static partial class ILogSystem
         HostLog.Written -= LogCallback;
         lock (s_writing)
         {
-            Flush();
-            m_stringWriter?.Dispose();
-            m_fileWriter?.Dispose();
-            m_stringWriter = null;
-            m_fileWriter = null;
+            try
+            {
+                using (m_fileWriter)
+                    Flush();
+            }
+            finally
+            {
+                (m_stringWriter, m_fileWriter) = (null, null);
+            }
         }
     }
 
@@ -93,7 +101,7 @@ public static partial class ILogSystem
         {
             lock (s_writing)
             {
-                m_fileWriter = new StreamWriter(path) { NewLine = "\n" };
+                m_fileWriter = new StreamWriter(path, append: false, s_lenientUtf8) { NewLine = "\n" };
                 m_stringWriter = new StringWriter { NewLine = "\n" };
             }
 

@@ -1,6 +1,6 @@
 using Velmar.Common;
 
-/// <summary>Short ways to <see cref="ILogSystem.Log"/>. Only the forms that begin with one text write anything.</summary>
+/// <summary>Short ways to <see cref="ILogSystem.Log"/>. Only the forms that begin with one text write.</summary>
 public static class LogUtils
 {
     public static void Log(string text, LogCategory category = LogCategory.GameLogic, LogKind logType = LogKind.Log) =>

@@ -5,7 +5,7 @@ public static class PathUtility
     /// <summary>The path with forward slashes only.</summary>
     public static string StandardPath(string p) => p.Replace('\\', '/');
 
-    /// <summary>The path without "." and ".." and with no slash at either end. It never climbs above its start.</summary>
+    /// <summary>The path without ".", ".." or a slash at either end. It never climbs above its start.</summary>
     public static string SimplifiedPath(string p)
     {
         var kept = new Stack<string>();

@@ -81,15 +81,26 @@ public class HttpDownloadHandler : BodyReceiver
         _rangeTotal = answer.TotalLength;
         if (answer.Kind is Verdict.Restarts or Verdict.Overlong)
             Restart();
-        else if (answer.Kind == Verdict.AlreadyWhole)
-            ReceiveContentLength(0);
-        return answer.Kind is not (Verdict.Refused or Verdict.Overlong);
+        if (answer.Kind is Verdict.Refused or Verdict.Overlong)
+            return false;
+
+        // The request announces only a content body's own length, which not every answer has.
+        var isAnnounced = answer.Kind != Verdict.AlreadyWhole && request.GetResponseHeader("Content-Length") != null;
+        if (!isAnnounced && _rangeTotal is { } total)
+            ReceiveContentLength(total - _downedLength);
+        return true;
     }
 
     protected override bool ReceiveData(byte[]? data, int dataLength)
     {
         if (data is not { Length: > 0 } || dataLength <= 0)
             return false;
+
+        if (dataLength > _rangeTotal - _downedLength)
+        {
+            Restart();
+            throw new IOException($"The server sent more of {savePath} than the {_rangeTotal} bytes it announced.");
+        }
 
         Temporary.Write(data, 0, dataLength);
         _downedLength = checked(_downedLength + dataLength);

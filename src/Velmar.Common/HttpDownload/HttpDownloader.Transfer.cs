@@ -12,7 +12,7 @@ public sealed partial class HttpDownloader
     private const int BlockSize = 65_536;
     private const string CancelError = "User Cancel Download!";
     private const string EndedEarlyError = "connection closed!";
-    private const string NoBodyError = "http response stream error!";
+    private const string WrongBodyError = "http response stream error!";
 
     // No draining, or closing the probe would read the beginning of a body that nobody wants.
     private static readonly HttpClient s_client = new(new SocketsHttpHandler { MaxResponseDrainSize = 0 })
@@ -58,7 +58,7 @@ public sealed partial class HttpDownloader
         using (var probe = Get(job.Url, null))
         {
             if (probe.EnsureSuccessStatusCode().StatusCode == HttpStatusCode.NoContent)
-                return NoBodyError;
+                return WrongBodyError;
             Expect(probe.Content.Headers.ContentLength);
             acceptsRanges = probe.Headers.AcceptRanges.SequenceEqual(["bytes"]);
         }
@@ -89,7 +89,7 @@ public sealed partial class HttpDownloader
         if (answer.Kind == Verdict.Refused)
         {
             response.EnsureSuccessStatusCode();
-            return NoBodyError;
+            return WrongBodyError;
         }
 
         if (offset == 0 || answer.Kind == Verdict.Restarts)
@@ -108,6 +108,8 @@ public sealed partial class HttpDownloader
             return EndedEarlyError;
         }
 
+        if (file.Length > answer.TotalLength)
+            return WrongBodyError;
         return file.Length < _expectedBytes ? EndedEarlyError : "";
     }
 
@@ -139,10 +141,19 @@ public sealed partial class HttpDownloader
         if (read.IsCompleted)
             return read.Result;
 
-        silence.CancelAfter(m_nHttpTimeout);
-        var count = read.AsTask().GetAwaiter().GetResult();
-        silence.CancelAfter(Timeout.Infinite);
-        return count;
+        try
+        {
+            silence.CancelAfter(m_nHttpTimeout);
+            return read.AsTask().GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+            throw new TimeoutException($"The server sent nothing for {m_nHttpTimeout} ms.");
+        }
+        finally
+        {
+            silence.CancelAfter(Timeout.Infinite);
+        }
     }
 
     private void Expect(long? bytes)

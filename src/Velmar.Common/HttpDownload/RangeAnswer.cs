@@ -20,7 +20,7 @@ internal readonly record struct RangeAnswer(RangeAnswer.Verdict Kind, long? Tota
         /// <summary>The file has every byte, and the body is not content.</summary>
         AlreadyWhole,
 
-        /// <summary>The file is longer than the server's, so it is no beginning of it.</summary>
+        /// <summary>The file is longer than the server's, or may be, so it has to be fetched afresh.</summary>
         Overlong,
     }
 
@@ -33,9 +33,11 @@ internal readonly record struct RangeAnswer(RangeAnswer.Verdict Kind, long? Tota
             206 when range?.From == bytesHeld => Verdict.Continues,
             206 when range?.From == 0 => Verdict.Restarts,
             416 when range?.Length == bytesHeld => Verdict.AlreadyWhole,
-            416 when range?.Length < bytesHeld => Verdict.Overlong,
+
+            // A refusal that names no length would otherwise come back at every attempt.
+            416 when (range?.Length ?? 0) < bytesHeld => Verdict.Overlong,
             _ => Verdict.Refused,
         };
-        return new RangeAnswer(verdict, range?.Length);
+        return new RangeAnswer(verdict, status == 200 ? null : range?.Length);
     }
 }

@@ -41,7 +41,7 @@ public sealed unsafe partial class VString
     // a temporary string's NUL.
     private Span<char> Chars => new(buffer, m_Length);
 
-    /// <summary>Readies an object from the pool's queue, which may still have the buffer it was handed in with.</summary>
+    /// <summary>Readies an object from the pool's queue, which may still have its last buffer.</summary>
     internal void Reissue(int length, AllocType kind)
     {
         // A kept ring range may be another string's by now.
@@ -52,10 +52,10 @@ public sealed unsafe partial class VString
 
     private static long TakeBuffer(int length, AllocType kind)
     {
-        var bytes = checked((length + 1) * sizeof(char));
+        var bytes = (length + 1L) * sizeof(char);
         return kind == AllocType.Persistent
-            ? CharMemoryPool.Instance.AllocMemory(bytes)
-            : NativeRingBuffer.Instance.AllocMemory(bytes);
+            ? CharMemoryPool.Instance.AllocMemory(checked((int)bytes))
+            : NativeRingBuffer.Instance.AllocMemory(int.CreateSaturating(bytes));
     }
 
     /// <summary>Leaves the empty text in a buffer with room for the length: the present one, if it will do.</summary>
