@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Velmar.Platform.Assets;
 using Velmar.Platform.Device;
 
@@ -95,6 +96,8 @@ public sealed class FileTests : IDisposable
     {
         var package = new ArchiveWriter().AddFile("Bundles/world.bundle", s_bundle).AddFile(smallFile, [1]);
         File.WriteAllBytes(_folder["package.zip"], package.ToBytes());
+        using (var repacked = ZipFile.Open(_folder["package.zip"], ZipArchiveMode.Update))
+            repacked.CreateEntry("assets/Bundles/");
         ApplicationPackage.Open(_folder["package.zip"]);
     }
 

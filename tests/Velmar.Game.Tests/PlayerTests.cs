@@ -12,6 +12,7 @@ public sealed class PlayerTests
         using var second = new PlayerProcess(options);
         first.AssertExit(0);
         second.AssertExit(0);
+        Assert.True(File.Exists(first["data/log_output.txt"]));
 
         var png = File.ReadAllBytes(first["a.png"]);
         Assert.Equal(png, File.ReadAllBytes(second["a.png"]));

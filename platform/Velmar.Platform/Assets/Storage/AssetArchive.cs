@@ -31,7 +31,9 @@ internal sealed class AssetArchive
             stream = open();
             _size = stream.Length;
             _zip = new ZipArchive(stream);
-            foreach (var entry in _zip.Entries)
+
+            // Most zip tools also list each folder, as an empty entry.
+            foreach (var entry in _zip.Entries.Where(entry => !entry.FullName.EndsWith('/')))
                 _entries[entry.FullName] = entry;
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
