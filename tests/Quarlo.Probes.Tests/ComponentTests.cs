@@ -110,7 +110,8 @@ public sealed class ComponentTests : IDisposable
 
         Assert.False(Probe.IsRunning);
         Assert.NotEqual(first.SessionId, _probe.LastReport!.SessionId);
-        Assert.Equal(Path.GetDirectoryName(first.ExportDirectory), Path.GetDirectoryName(_probe.LastReport.ExportDirectory));
+        Assert.Equal(Path.GetDirectoryName(first.ExportDirectory),
+            Path.GetDirectoryName(_probe.LastReport.ExportDirectory));
     }
 
     /// <summary>A collection would open a hotspot of its own.</summary>

@@ -9,8 +9,8 @@ public sealed class ProbeTests
     {
         using var receiver = new TestServer();
         receiver.WebSocketScript = receiver.Listen;
-        using var player = new PlayerProcess(
-            ["--scene", "effects", "--size", "320x180", "--frames", "40", "--probe", "--live", $"127.0.0.1:{receiver.Port}"]);
+        using var player = new PlayerProcess(["--scene", "effects", "--size", "320x180", "--frames", "40",
+            "--probe", "--live", $"127.0.0.1:{receiver.Port}"]);
         player.AssertExit(0);
 
         var folder = Assert.Single(Directory.GetDirectories(player["data/quarlo-runtime-report"]));

@@ -1,19 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Quarlo.Probes.EngineSdk;
 
 /// <summary>
-/// How the probe writes JSON. Other programs read it, so the text is a contract: a key is its property's name in camel
-/// case and keys come in the order of declaration, which makes renaming or moving a property a change of format.
+/// How the probe writes JSON. Other programs read it, so the text is a contract: every property names its own key,
+/// and keys come in the order of declaration.
 /// </summary>
 internal static class ReportJson
 {
     /// <summary>For live messages: compact, with null members written.</summary>
     public static JsonSerializerOptions MessageOptions { get; } = new()
     {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Encoder = new MinimalEscaping(),
         Converters = { new DoubleConverter(), new NodeConverter() },
     };

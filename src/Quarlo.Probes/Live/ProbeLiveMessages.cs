@@ -4,40 +4,45 @@ namespace Quarlo.Probes.EngineSdk;
 
 internal sealed class ProbeLiveHelloMessage
 {
-    public string Type => "hello";
-    public string ProtocolVersion => QuarloVersions.ProtocolVersion;
-    public required string DeviceId { get; init; }
+    [JsonPropertyName("type")] public string Type => "hello";
+    [JsonPropertyName("protocolVersion")] public string ProtocolVersion => QuarloVersions.ProtocolVersion;
+    [JsonPropertyName("deviceId")] public required string DeviceId { get; init; }
+
+    [JsonPropertyName("clientVersion")]
     public string ClientVersion => $"com.quarlo.engine/{QuarloVersions.ToolVersion}";
-    public required string? Project { get; init; }
-    public required string? Platform { get; init; }
+
+    [JsonPropertyName("project")] public required string? Project { get; init; }
+    [JsonPropertyName("platform")] public required string? Platform { get; init; }
 }
 
 internal sealed class ProbeLiveSessionStartMessage
 {
-    public string Type => "session_start";
-    public required ProbeLiveSessionStartPayload Session { get; init; }
+    [JsonPropertyName("type")] public string Type => "session_start";
+    [JsonPropertyName("session")] public required ProbeLiveSessionStartPayload Session { get; init; }
 }
 
-internal sealed record ProbeLiveSessionStartPayload(
-    string SessionId,
-    string? Project,
-    string CaseName,
-    string? Platform,
-    string? BuildVersion,
-    string? BuildNumber,
-    string? Environment,
-    string? DeviceModel,
-    string? DeviceOs);
+internal sealed class ProbeLiveSessionStartPayload
+{
+    [JsonPropertyName("sessionId")] public required string SessionId { get; init; }
+    [JsonPropertyName("project")] public required string? Project { get; init; }
+    [JsonPropertyName("caseName")] public required string CaseName { get; init; }
+    [JsonPropertyName("platform")] public required string? Platform { get; init; }
+    [JsonPropertyName("buildVersion")] public required string? BuildVersion { get; init; }
+    [JsonPropertyName("buildNumber")] public required string? BuildNumber { get; init; }
+    [JsonPropertyName("environment")] public required string? Environment { get; init; }
+    [JsonPropertyName("deviceModel")] public required string? DeviceModel { get; init; }
+    [JsonPropertyName("deviceOs")] public required string? DeviceOs { get; init; }
+}
 
 internal abstract class ProbeLiveBatchMessage<T>(string type)
 {
-    public string Type => type;
-    public string SessionId { get; set; } = "";
+    [JsonPropertyName("type")] public string Type => type;
+    [JsonPropertyName("sessionId")] public string SessionId { get; set; } = "";
 
     /// <summary>Counts the batches of all kinds together, from 1.</summary>
-    public int Sequence { get; set; }
+    [JsonPropertyName("sequence")] public int Sequence { get; set; }
 
-    public required IReadOnlyList<T> Items { get; init; }
+    [JsonPropertyName("items")] public required IReadOnlyList<T> Items { get; init; }
 }
 
 internal sealed class ProbeLiveSampleBatchMessage() : ProbeLiveBatchMessage<SamplePoint>("sample_batch");
@@ -51,14 +56,14 @@ internal sealed class ProbeLiveFrameSnapshotBatchMessage()
 
 internal sealed class ProbeLiveHeartbeatMessage
 {
-    public string Type => "heartbeat";
-    public required string SessionId { get; init; }
-    public required string TimestampUtc { get; init; }
+    [JsonPropertyName("type")] public string Type => "heartbeat";
+    [JsonPropertyName("sessionId")] public required string SessionId { get; init; }
+    [JsonPropertyName("timestampUtc")] public required string TimestampUtc { get; init; }
 }
 
 internal sealed class ProbeLiveStopMessage
 {
-    public string Type => "session_stop";
-    public required string SessionId { get; init; }
-    public required string Reason { get; init; }
+    [JsonPropertyName("type")] public string Type => "session_stop";
+    [JsonPropertyName("sessionId")] public required string SessionId { get; init; }
+    [JsonPropertyName("reason")] public required string Reason { get; init; }
 }

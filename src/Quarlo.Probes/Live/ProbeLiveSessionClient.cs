@@ -23,8 +23,8 @@ internal sealed partial class ProbeLiveSessionClient : IDisposable
     private volatile bool liveDisabled;
 
     private ProbeLiveSessionClient(
-        ProbeLiveSessionOptions options, ProbeLiveHelloMessage helloMessage, ProbeLiveSessionStartMessage startMessage) =>
-        (this.options, this.helloMessage, this.startMessage) = (options, helloMessage, startMessage);
+        ProbeLiveSessionOptions options, ProbeLiveHelloMessage hello, ProbeLiveSessionStartMessage start) =>
+        (this.options, helloMessage, startMessage) = (options, hello, start);
 
     private string SessionId => startMessage.Session.SessionId;
 
@@ -36,7 +36,7 @@ internal sealed partial class ProbeLiveSessionClient : IDisposable
     public static ProbeLiveSessionClient? TryCreate(ProbeSession session, ProbeSessionOptions? sessionOptions)
     {
         ArgumentNullException.ThrowIfNull(session);
-        if (sessionOptions is not { LiveSession: { Enabled: true } live } build)
+        if (sessionOptions is not { LiveSession: { Enabled: true } live })
             return null;
 
         if (live.ReceiverHost.IsBlank() || live.ReceiverPort <= 0)
@@ -45,18 +45,7 @@ internal sealed partial class ProbeLiveSessionClient : IDisposable
             return null;
         }
 
-        var hello = new ProbeLiveHelloMessage
-        {
-            DeviceId = Machine.ReadIdentifier() ?? session.Device.Model ?? "unknown-device",
-            Project = build.ProjectName,
-            Platform = build.Platform,
-        };
-        var start = new ProbeLiveSessionStartMessage
-        {
-            Session = new(session.SessionId, build.ProjectName, session.CaseName, build.Platform, build.BuildVersion,
-                build.BuildNumber, build.EnvironmentName, session.Device.Model, session.Device.Os),
-        };
-        return new ProbeLiveSessionClient(live, hello, start);
+        return new ProbeLiveSessionClient(live, Hello(session, sessionOptions), Describe(session, sessionOptions));
     }
 
     public void Start() => workerTask ??= Task.Run(() => RunAsync(cancellation.Token));
@@ -94,6 +83,29 @@ internal sealed partial class ProbeLiveSessionClient : IDisposable
             sendLock.Dispose();
         }, TaskScheduler.Default);
     }
+
+    private static ProbeLiveHelloMessage Hello(ProbeSession session, ProbeSessionOptions build) => new()
+    {
+        DeviceId = Machine.ReadIdentifier() ?? session.Device.Model ?? "unknown-device",
+        Project = build.ProjectName,
+        Platform = build.Platform,
+    };
+
+    private static ProbeLiveSessionStartMessage Describe(ProbeSession session, ProbeSessionOptions build) => new()
+    {
+        Session = new()
+        {
+            SessionId = session.SessionId,
+            Project = build.ProjectName,
+            CaseName = session.CaseName,
+            Platform = build.Platform,
+            BuildVersion = build.BuildVersion,
+            BuildNumber = build.BuildNumber,
+            Environment = build.EnvironmentName,
+            DeviceModel = session.Device.Model,
+            DeviceOs = session.Device.Os,
+        },
+    };
 
     private async Task RunAsync(CancellationToken token)
     {
@@ -144,8 +156,8 @@ internal sealed partial class ProbeLiveSessionClient : IDisposable
     private async Task StreamAsync(CancellationToken token)
     {
         var batchInterval = Math.Max(options.BatchIntervalSeconds, ProbeLiveSessionOptions.LeastBatchSeconds);
-        var heartbeatInterval = Math.Max(options.HeartbeatIntervalSeconds, ProbeLiveSessionOptions.LeastHeartbeatSeconds);
-        (double nextFlush, double nextHeartbeat) = (batchInterval, heartbeatInterval);
+        var beatInterval = Math.Max(options.HeartbeatIntervalSeconds, ProbeLiveSessionOptions.LeastHeartbeatSeconds);
+        (double nextFlush, double nextHeartbeat) = (batchInterval, beatInterval);
 
         for (var clock = Stopwatch.StartNew(); IsOpen;)
         {
@@ -160,7 +172,7 @@ internal sealed partial class ProbeLiveSessionClient : IDisposable
             if (now >= nextHeartbeat)
             {
                 await SendHeartbeatAsync(utcNow, token);
-                nextHeartbeat = now + heartbeatInterval;
+                nextHeartbeat = now + beatInterval;
             }
         }
     }

@@ -37,8 +37,9 @@ public sealed class ProbeLiveSessionOptions
     public Uri BuildScreenshotUploadUri(string? sessionId, int frameIndex, double timestampMs, string? relativePath)
     {
         var timestamp = timestampMs.ToString("0.###", CultureInfo.InvariantCulture);
-        return new($"http://{Receiver}/api/live/session/{Escape(sessionId)}/attachments/screenshot"
-            + $"?frameIndex={frameIndex}&timestampMs={Escape(timestamp)}&relativePath={Escape(relativePath)}");
+        var session = $"http://{Receiver}/api/live/session/{Escape(sessionId)}";
+        return new($"{session}/attachments/screenshot?frameIndex={frameIndex}"
+            + $"&timestampMs={Escape(timestamp)}&relativePath={Escape(relativePath)}");
 
         static string Escape(string? text) => Uri.EscapeDataString(text ?? "");
     }

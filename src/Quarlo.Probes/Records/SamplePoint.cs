@@ -1,19 +1,17 @@
-using System.Text.Json.Serialization;
-
 namespace Quarlo.Probes.EngineSdk;
 
 /// <summary>One value of a named metric.</summary>
 public sealed class SamplePoint
 {
-    public string SampleId { get; set; } = "";
-    public double TimestampMs { get; set; }
-    public string? Source { get; set; } = "";
-    public string? MetricId { get; set; } = "";
-    public string ValueType { get; set; } = "";
+    [JsonPropertyName("sampleId")] public string SampleId { get; set; } = "";
+    [JsonPropertyName("timestampMs")] public double TimestampMs { get; set; }
+    [JsonPropertyName("source")] public string? Source { get; set; } = "";
+    [JsonPropertyName("metricId")] public string? MetricId { get; set; } = "";
+    [JsonPropertyName("valueType")] public string ValueType { get; set; } = "";
 
-    [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
+    [JsonPropertyName("value"), JsonIgnore(Condition = JsonIgnoreCondition.Never)]
     public JsonNode? Value { get; set; }
 
-    public string? Unit { get; set; } = "";
-    public JsonObject Tags { get; set; } = [];
+    [JsonPropertyName("unit")] public string? Unit { get; set; } = "";
+    [JsonPropertyName("tags")] public JsonObject Tags { get; set; } = [];
 }

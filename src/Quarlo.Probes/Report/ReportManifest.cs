@@ -2,13 +2,13 @@ namespace Quarlo.Probes.EngineSdk;
 
 internal sealed class ReportManifest
 {
-    public string ReportVersion => QuarloVersions.ReportVersion;
-    public string SchemaVersion => QuarloVersions.SchemaVersion;
-    public string CreatedAt { get; init; } = "";
-    public string PackageType => "runtime";
-    public bool HasStatic => false;
-    public bool HasRuntime => true;
-    public ReportFileMap Files { get; } = new();
+    [JsonPropertyName("reportVersion")] public string ReportVersion => QuarloVersions.ReportVersion;
+    [JsonPropertyName("schemaVersion")] public string SchemaVersion => QuarloVersions.SchemaVersion;
+    [JsonPropertyName("createdAt")] public string CreatedAt { get; init; } = "";
+    [JsonPropertyName("packageType")] public string PackageType => "runtime";
+    [JsonPropertyName("hasStatic")] public bool HasStatic => false;
+    [JsonPropertyName("hasRuntime")] public bool HasRuntime => true;
+    [JsonPropertyName("files")] public ReportFileMap Files { get; } = new();
 }
 
 /// <summary>
@@ -16,14 +16,16 @@ internal sealed class ReportManifest
 /// </summary>
 internal sealed class ReportFileMap
 {
-    public string Metadata => "metadata.json";
-    public string StaticMetrics => "static/metrics.jsonl";
-    public string StaticResources => "static/resources.jsonl";
-    public string StaticIssues => "static/issues.jsonl";
-    public string RuntimeManifest => "runtime/trace-manifest.json";
-    public string RuntimeSamples => "runtime/samples.jsonl";
-    public string RuntimeEvents => "runtime/events.jsonl";
-    public string RuntimeSpans => "runtime/spans.jsonl";
-    public string RuntimeIssues => "runtime/issues.jsonl";
+    [JsonPropertyName("metadata")] public string Metadata => "metadata.json";
+    [JsonPropertyName("staticMetrics")] public string StaticMetrics => "static/metrics.jsonl";
+    [JsonPropertyName("staticResources")] public string StaticResources => "static/resources.jsonl";
+    [JsonPropertyName("staticIssues")] public string StaticIssues => "static/issues.jsonl";
+    [JsonPropertyName("runtimeManifest")] public string RuntimeManifest => "runtime/trace-manifest.json";
+    [JsonPropertyName("runtimeSamples")] public string RuntimeSamples => "runtime/samples.jsonl";
+    [JsonPropertyName("runtimeEvents")] public string RuntimeEvents => "runtime/events.jsonl";
+    [JsonPropertyName("runtimeSpans")] public string RuntimeSpans => "runtime/spans.jsonl";
+    [JsonPropertyName("runtimeIssues")] public string RuntimeIssues => "runtime/issues.jsonl";
+
+    [JsonPropertyName("runtimeFrameSnapshots")]
     public string RuntimeFrameSnapshots => "attachments/scene-index/frame-snapshots.jsonl";
 }

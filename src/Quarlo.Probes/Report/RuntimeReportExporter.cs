@@ -9,7 +9,7 @@ internal static class RuntimeReportExporter
     {
         var folder = Path.GetFullPath(snapshot.ExportDirectory);
         var manifest = new ReportManifest { CreatedAt = ReportJson.FormatTime(snapshot.EndedAt) };
-        var trace = new TraceManifest(QuarloVersions.TraceVersion, snapshot.SessionId, new("ms", 0), snapshot.Samplers);
+        var trace = new TraceManifest { SessionId = snapshot.SessionId, Samplers = snapshot.Samplers };
         var files = manifest.Files;
 
         WriteJson(PathOf("manifest.json"), manifest);
@@ -24,19 +24,47 @@ internal static class RuntimeReportExporter
         string PathOf(string entry) => QuarloRuntimePaths.Resolve(folder, entry);
     }
 
-    private static Metadata BuildMetadata(ProbeSnapshot snapshot, ProbeSessionOptions options)
+    private static Metadata BuildMetadata(ProbeSnapshot snapshot, ProbeSessionOptions options) => new()
     {
-        var device = options.Device;
-        return new Metadata(
-            Project: new(options.ProjectName, options.Engine, options.EngineVersion, options.Branch, options.Commit),
-            Build: new(options.BuildVersion, options.BuildNumber, options.EnvironmentName, options.Platform),
-            Device: new(device.Model, device.Os, device.Chipset, device.MemoryMb, device.ScreenHz),
-            Session: new(snapshot.SessionId, snapshot.CaseName, options.Operator,
-                ReportJson.FormatTime(snapshot.StartedAt), ReportJson.FormatTime(snapshot.EndedAt)),
-            Analysis: new([new(options.RulePackId, options.RulePackVersion)], options.BaselineId,
-                new GeneratedByInfo("engine-sdk", QuarloVersions.ToolVersion)),
-            Extensions: BuildExtensions(snapshot));
-    }
+        Project = new()
+        {
+            Name = options.ProjectName,
+            Engine = options.Engine,
+            EngineVersion = options.EngineVersion,
+            Branch = options.Branch,
+            Commit = options.Commit,
+        },
+        Build = new()
+        {
+            BuildVersion = options.BuildVersion,
+            BuildNumber = options.BuildNumber,
+            Environment = options.EnvironmentName,
+            Platform = options.Platform,
+        },
+        Device = new()
+        {
+            Model = options.Device.Model,
+            Os = options.Device.Os,
+            Chipset = options.Device.Chipset,
+            MemoryMb = options.Device.MemoryMb,
+            ScreenHz = options.Device.ScreenHz,
+        },
+        Session = new()
+        {
+            SessionId = snapshot.SessionId,
+            CaseName = snapshot.CaseName,
+            Operator = options.Operator,
+            StartedAt = ReportJson.FormatTime(snapshot.StartedAt),
+            EndedAt = ReportJson.FormatTime(snapshot.EndedAt),
+        },
+        Analysis = new()
+        {
+            RulePacks = [new() { Id = options.RulePackId, Version = options.RulePackVersion }],
+            BaselineId = options.BaselineId,
+            GeneratedBy = new() { Tool = "engine-sdk", Version = QuarloVersions.ToolVersion },
+        },
+        Extensions = BuildExtensions(snapshot),
+    };
 
     private static JsonObject BuildExtensions(ProbeSnapshot snapshot) => new()
     {

@@ -6,9 +6,8 @@ public sealed class FrameSampler
     {
         thread = thread.IfBlank(ProbeSession.MainThreadName);
         var now = session.GetTimestampMs();
-        var tags = session.BuildTags("thread", thread);
-        session.AppendSample("frame", "runtime.frame.fps", fps, "fps", tags, now);
-        session.AppendSample("frame", "runtime.frame.cpu_ms", cpuMs, "ms", tags, now);
+        session.AppendSample("frame", "runtime.frame.fps", "float", fps, "fps", now, "thread", thread);
+        session.AppendSample("frame", "runtime.frame.cpu_ms", "float", cpuMs, "ms", now, "thread", thread);
         session.UpdateCurrentFrameMetrics(frameIndex, now, fps, cpuMs, thread);
     }
 }

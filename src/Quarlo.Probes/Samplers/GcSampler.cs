@@ -8,14 +8,13 @@ public sealed class GcSampler
 
     public void Record(ProbeSession session, double pauseMs, string? thread, int generation)
     {
-        var tags = new OrderedDictionary<string, string?>
-        {
-            ["thread"] = thread.IfBlank(ProbeSession.MainThreadName),
-            ["generation"] = generation.ToString(CultureInfo.InvariantCulture),
-        };
-        var payload = new JsonObject { ["pauseMs"] = pauseMs, ["generation"] = generation };
-        session.AppendSample("gc", "runtime.gc.pause_ms", pauseMs, "ms", session.BuildTags(tags));
-        session.AppendEvent("gc_spike", "GcSpike", pauseMs >= WarningPauseMs ? "warning" : "info", payload, tags);
+        thread = thread.IfBlank(ProbeSession.MainThreadName);
+        var generationText = generation.ToString(CultureInfo.InvariantCulture);
+        session.AppendSample(
+            "gc", "runtime.gc.pause_ms", "float", pauseMs, "ms", "thread", thread, "generation", generationText);
+        session.AppendEvent("gc_spike", "GcSpike", pauseMs >= WarningPauseMs ? "warning" : "info",
+            new JsonObject { ["pauseMs"] = pauseMs, ["generation"] = generation },
+            new OrderedDictionary<string, string?> { ["thread"] = thread, ["generation"] = generationText });
         session.UpdateCurrentFrameGc(pauseMs, generation);
     }
 }

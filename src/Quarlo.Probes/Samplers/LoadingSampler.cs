@@ -9,8 +9,8 @@ public sealed class LoadingSampler
         if (span.Category != Category)
             return;
 
-        var payload = new JsonObject { ["spanId"] = span.SpanId, ["name"] = span.Name, ["durationMs"] = span.DurationMs };
-        session.AppendSample("loading", "runtime.loading.duration_ms", span.DurationMs, "ms");
-        session.AppendEvent("loading_completed", "LoadingCompleted", "info", payload);
+        session.AppendSample("loading", "runtime.loading.duration_ms", "float", span.DurationMs, "ms");
+        session.AppendEvent("loading_completed", "LoadingCompleted", "info",
+            new() { ["spanId"] = span.SpanId, ["name"] = span.Name, ["durationMs"] = span.DurationMs });
     }
 }

@@ -13,6 +13,15 @@ internal sealed partial class RuntimeScreenshotCapturePipeline
     private static TextureDescriptor Scaled(int width, int height, float scale) => new(
         Math.Max(LeastSide, (int)MathF.Round(width * scale)), Math.Max(LeastSide, (int)MathF.Round(height * scale)));
 
+    private static RenderTexture CreateRenderTexture(in TextureDescriptor descriptor) =>
+        new(descriptor) { Name = "Probe screenshot", Filter = TextureFilter.Bilinear };
+
+    private static void ReleaseRenderTexture(ref RenderTexture? texture)
+    {
+        texture?.DestroyNow();
+        texture = null;
+    }
+
     private static void BlitKeepingTargets(Texture source, RenderTexture destination)
     {
         var targets = Gpu.Targets;
@@ -123,15 +132,11 @@ internal sealed partial class RuntimeScreenshotCapturePipeline
         captureSourceRenderTexture ??= CreateRenderTexture(source);
         captureOutputRenderTexture ??= output == source ? captureSourceRenderTexture : CreateRenderTexture(output);
         return (captureSourceRenderTexture, captureOutputRenderTexture);
-
-        static RenderTexture CreateRenderTexture(in TextureDescriptor descriptor) =>
-            new(descriptor) { Name = "Probe screenshot", Filter = TextureFilter.Bilinear };
     }
 
     private void ReleaseRenderTextures()
     {
-        captureOutputRenderTexture?.DestroyNow();
-        captureSourceRenderTexture?.DestroyNow();
-        captureSourceRenderTexture = captureOutputRenderTexture = null;
+        ReleaseRenderTexture(ref captureOutputRenderTexture);
+        ReleaseRenderTexture(ref captureSourceRenderTexture);
     }
 }

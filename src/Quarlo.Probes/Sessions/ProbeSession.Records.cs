@@ -17,7 +17,7 @@ public sealed partial class ProbeSession
         string? extraTagKey2 = null, string? extraTagValue2 = null)
     {
         EnsureRunning();
-        AppendSample(source, metricId, value, unit, BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2));
+        AppendSample(source, metricId, "float", value, unit, extraTagKey, extraTagValue, extraTagKey2, extraTagValue2);
     }
 
     /// <summary>The payload is copied, so the caller may go on using it.</summary>
@@ -70,20 +70,26 @@ public sealed partial class ProbeSession
         loadingSampler.OnSpanCompleted(this, span);
     }
 
-    /// <param name="tags">From <see cref="BuildTags(string, string, string, string)"/>; samples may share them.</param>
-    internal void AppendSample(string? source, string? metricId, double value, string? unit, JsonObject? tags = null,
-        double? timestampMs = null)
+    internal void AppendSample(string? source, string? metricId, string valueType, double value, string? unit,
+        string? extraTagKey = null, string? extraTagValue = null,
+        string? extraTagKey2 = null, string? extraTagValue2 = null) =>
+        AppendSample(source, metricId, valueType, value, unit, GetTimestampMs(),
+            extraTagKey, extraTagValue, extraTagKey2, extraTagValue2);
+
+    internal void AppendSample(string? source, string? metricId, string valueType, double value, string? unit,
+        double timestampMs, string? extraTagKey = null, string? extraTagValue = null,
+        string? extraTagKey2 = null, string? extraTagValue2 = null)
     {
         var sample = new SamplePoint
         {
             SampleId = $"sample_{++sampleCounter:D6}",
-            TimestampMs = timestampMs ?? GetTimestampMs(),
+            TimestampMs = timestampMs,
             Source = source,
             MetricId = metricId,
-            ValueType = "float",
+            ValueType = valueType,
             Value = value,
             Unit = unit,
-            Tags = tags ?? BuildTags(),
+            Tags = BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2),
         };
         sampleWriter.Write(sample);
         sampleCount++;
@@ -109,7 +115,7 @@ public sealed partial class ProbeSession
     }
 
     /// <summary>The scene, the session's tags, then the extra ones. A repeated key keeps its first place.</summary>
-    internal JsonObject BuildTags(IReadOnlyDictionary<string, string?>? extraTags = null)
+    private JsonObject BuildTags(IReadOnlyDictionary<string, string?>? extraTags = null)
     {
         var tags = new JsonObject();
         if (!CurrentScene.IsBlank())
@@ -122,8 +128,8 @@ public sealed partial class ProbeSession
     }
 
     /// <inheritdoc cref="BuildTags(IReadOnlyDictionary{string, string})"/>
-    internal JsonObject BuildTags(string? extraTagKey, string? extraTagValue,
-        string? extraTagKey2 = null, string? extraTagValue2 = null)
+    private JsonObject BuildTags(
+        string? extraTagKey, string? extraTagValue, string? extraTagKey2, string? extraTagValue2)
     {
         var tags = BuildTags();
         if (!extraTagKey.IsBlank())
