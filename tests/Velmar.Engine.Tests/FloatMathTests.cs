@@ -31,7 +31,8 @@ public class FloatMathTests
     [InlineData(1, 1.00001f, false)]
     [InlineData(0, 1e-44f, true)]
     [InlineData(0, 1e-40f, false)]
-    public void The_tolerance_is_relative(float a, float b, bool same) => Assert.Equal(same, FloatMath.Approximately(a, b));
+    public void The_tolerance_is_relative(float a, float b, bool same) =>
+        Assert.Equal(same, FloatMath.Approximately(a, b));
 
     [Fact]
     public void Approximate_trigonometry_keeps_its_stated_error()
@@ -57,7 +58,8 @@ public class FloatMathTests
     [Fact]
     public void Odd_arguments_have_defined_results()
     {
-        Assert.Equal([1, 1, 1.4166667f, 1000], new[] { -3, 0, 2, 1_000_000 }.Select(FloatMath.SqrtApprox), FloatMath.Approximately);
+        Assert.Equal([1, 1, 1.4166667f, 1000],
+            new[] { -3, 0, 2, 1_000_000 }.Select(FloatMath.SqrtApprox), FloatMath.Approximately);
         Assert.Equal(0, FloatMath.Max(Array.Empty<int>()));
         Assert.Equal(-4, FloatMath.Min(2, -4, 3));
         Assert.Equal(10, FloatMath.Clamp(5, 10, 0));

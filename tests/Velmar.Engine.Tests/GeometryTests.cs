@@ -24,7 +24,8 @@ public class GeometryTests
     {
         FloatRect a = new(0, 0, 10, 10), b = new(x, y, size, size);
         IntRect c = new(0, 0, 10, 10), d = new(x, y, size, size);
-        Assert.Equal((plain, inverse, plain, inverse), (a.Overlaps(b), a.Overlaps(b, true), c.Overlaps(d), c.Overlaps(d, true)));
+        Assert.Equal((plain, inverse, plain, inverse),
+            (a.Overlaps(b), a.Overlaps(b, true), c.Overlaps(d), c.Overlaps(d, true)));
     }
 
     [Fact]

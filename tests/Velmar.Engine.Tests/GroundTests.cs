@@ -9,7 +9,8 @@ public sealed class GroundTests : IDisposable
 
     public GroundTests()
     {
-        AddSlab(centre: -0.5f, layer: 0);
+        Layers.SetName(8, "Terrain");
+        AddSlab(centre: -0.5f, layer: 8);
         AddSlab(centre: 6.5f, layer: 0);
         AddSlab(centre: 1, layer: 31);
     }

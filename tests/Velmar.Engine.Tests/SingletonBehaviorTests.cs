@@ -70,6 +70,15 @@ public sealed class SingletonBehaviorTests : IDisposable
         Assert.Same(Add(), Manager.singletonNullable);
     }
 
+    [Fact]
+    public void An_instance_outside_every_scene_is_never_handed_out()
+    {
+        var dormant = SceneObject.CreateDetached("Template").AddComponent<Manager>();
+        Assert.Null(Manager.singletonNullable);
+        Assert.NotSame(dormant, Manager.singleton);
+        Assert.True(Manager.singletonNullable!.IsActiveAndEnabled);
+    }
+
     private static Manager Add() => new SceneObject("Manager").AddComponent<Manager>();
 
     private sealed class Manager : SingletonBehavior<Manager>

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Velmar.Platform.Assets;
 using Mode = Velmar.Engine.Common.TextureUility.PixelMode;
 
@@ -64,8 +65,26 @@ public sealed class TextureTests : IDisposable
         File.WriteAllText(path, "precious");
 
         // Wider than a JPEG can be.
-        Assert.Throws<InvalidOperationException>(() => TextureUility.Save(new int[70_000], 70_000, 1, path, Format.JPEG));
+        var row = new int[70_000];
+        Assert.Throws<InvalidOperationException>(() => TextureUility.Save(row, row.Length, 1, path, Format.JPEG));
         Assert.Equal("precious", File.ReadAllText(path));
+        Assert.Contains(path, Assert.Throws<InvalidDataException>(() => TextureUility.Load(path)).Message);
+    }
+
+    [Theory]
+    [InlineData(0, 8)]
+    [InlineData(200, 8)]
+    [InlineData(int.MaxValue, 0)]
+    [InlineData(int.MaxValue, 60_000)]
+    public void An_image_that_is_cut_short_or_lies_about_its_size_is_refused(int bytesKept, ushort claimedSide)
+    {
+        var jpeg = ImageCodec.EncodeJpeg(Numbered(8));
+        var size = jpeg.AsSpan(jpeg.AsSpan().IndexOf<byte>([0xFF, 0xC0]) + 5);
+        BinaryPrimitives.WriteUInt16BigEndian(size, claimedSide);
+        BinaryPrimitives.WriteUInt16BigEndian(size[2..], claimedSide);
+        var path = _folder["bad.jpg"];
+        File.WriteAllBytes(path, [.. jpeg.Take(bytesKept)]);
+
         Assert.Contains(path, Assert.Throws<InvalidDataException>(() => TextureUility.Load(path)).Message);
     }
 

@@ -25,6 +25,14 @@ public class VectorTests
     });
 
     [Fact]
+    public void Parallel_vectors_have_no_cross_product_at_all() => Gen.Float[-900, 900].Array[3].Sample(parts =>
+    {
+        var v = new Float3(parts[0], parts[1], parts[2]);
+        Assert.Equal(Float3.zero, Float3.Cross(v, v * 2));
+        Assert.Equal(Vector3.Zero, new PlaneX(Vector3.Zero, v, v * 2).normal);
+    });
+
+    [Fact]
     public void Zero_vectors_give_defined_results()
     {
         Assert.Equal(Float3.zero, new Float3(0.00001f, 0, 0).normalized);

@@ -31,7 +31,9 @@ public static class ColorUtility
 
     public static Color NormalToColorDxt5nm(Vector3 normal) => ToDXT5(NormalToColor(normal));
 
-    /// <summary>Repacks a colour that has x in red and y in green, as <see cref="NormalToColorDxt5nm(Float3)"/>.</summary>
+    /// <summary>
+    /// Repacks a colour that has x in red and y in green, as <see cref="NormalToColorDxt5nm(Float3)"/>.
+    /// </summary>
     public static Color ToDXT5(Color color) => new(color.G, color.G, color.G, color.R);
 
     public static Float3 ColorToVector3(FloatColor color) => new(color.r, color.g, color.b);

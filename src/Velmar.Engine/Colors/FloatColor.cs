@@ -82,7 +82,9 @@ public struct FloatColor(float r, float g, float b, float a = 1) : IEquatable<Fl
     /// <summary>In degrees, without wrapping round: the hues 350 and 10 are 340 apart.</summary>
     public static float HueDistance(FloatColor c1, FloatColor c2) => FloatMath.Abs(c1.Hue() - c2.Hue());
 
-    /// <summary>The squared difference of the red channels alone, in thousandths; 0 if either colour is clear.</summary>
+    /// <summary>
+    /// The squared difference of the red channels alone, in thousandths; 0 if either colour is clear.
+    /// </summary>
     public static int GetError(FloatColor c1, FloatColor c2)
     {
         if (c1.a == 0 || c2.a == 0)

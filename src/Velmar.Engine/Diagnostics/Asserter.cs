@@ -3,7 +3,9 @@ using Velmar.Engine.Pooling;
 
 namespace Velmar.Engine.Diagnostics;
 
-/// <summary>The front for development assertions. Only <see cref="Fire"/> and <see cref="Break"/> have any effect.</summary>
+/// <summary>
+/// The front for development assertions. Only <see cref="Fire"/> and <see cref="Break"/> have any effect.
+/// </summary>
 public static class Asserter
 {
     public const string VelmarEngineDebug = "DEBUG";

@@ -1,6 +1,8 @@
 namespace Velmar.Engine;
 
-/// <summary>The front for development logging. It exists for its callers: none of its operations has any effect.</summary>
+/// <summary>
+/// The front for development logging. It exists for its callers: none of its operations has any effect.
+/// </summary>
 public static class LogHelper
 {
     public static void Log(params string?[] texts) { }

@@ -1,6 +1,8 @@
 namespace Velmar.Engine;
 
-/// <summary>An object that releases what it owns exactly once, on the main thread, even if it is just dropped.</summary>
+/// <summary>
+/// An object that releases what it owns exactly once, on the main thread, even if it is just dropped.
+/// </summary>
 public class Disposable : IDisposable
 {
     private bool _disposed;

@@ -13,7 +13,9 @@ public class RefCountedDisposable : Disposable
         OnIncremented();
     }
 
-    /// <summary>At exactly 0 this runs <see cref="Disposable.OnDisposed"/>, passing over any override of Dispose.</summary>
+    /// <summary>
+    /// At exactly 0 this runs <see cref="Disposable.OnDisposed"/>, passing over any override of Dispose.
+    /// </summary>
     public void Decrement()
     {
         _refCount--;

@@ -2,7 +2,9 @@ using Velmar.Platform.Physics;
 
 namespace Velmar.Engine.Common;
 
-/// <summary>Puts points on the ground, raised by an offset. A point that finds no ground stays exactly where it is.</summary>
+/// <summary>
+/// Puts points on the ground, raised by an offset. A point that finds no ground stays exactly where it is.
+/// </summary>
 public static class DropToGroundHelper
 {
     public struct DropResult
@@ -12,10 +14,12 @@ public static class DropToGroundHelper
     }
 
     /// <summary>Takes ground below within the distance, and only failing that ground above.</summary>
-    public static Vector3 DropPosition(Vector3 position, float dist, float offset) =>
-        Cast(position, Vector3.Down, MathF.Abs(dist), out var hit) || Cast(position, Vector3.Up, MathF.Abs(dist), out hit)
-            ? hit.Point + Vector3.Up * offset
-            : position;
+    public static Vector3 DropPosition(Vector3 position, float dist, float offset)
+    {
+        var reach = MathF.Abs(dist);
+        var found = Cast(position, Vector3.Down, reach, out var hit) || Cast(position, Vector3.Up, reach, out hit);
+        return found ? hit.Point + Vector3.Up * offset : position;
+    }
 
     /// <summary>Takes the nearer of the ground below and the ground above, however far; on a tie, that below.</summary>
     public static DropResult Drop(Vector3 start, float offset)

@@ -3,7 +3,9 @@ using Velmar.Platform.Pipeline;
 
 namespace Velmar.Engine.Common;
 
-/// <summary>Boxes and arrows for <see cref="DebugDraw"/>, whose colour and matrix they leave as they last set them.</summary>
+/// <summary>
+/// Boxes and arrows for <see cref="DebugDraw"/>, whose colour and matrix they leave as they last set them.
+/// </summary>
 public static class GizmosX
 {
     private const float ArrowHeadLength = 0.25f;

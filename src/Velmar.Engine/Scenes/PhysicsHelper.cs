@@ -4,7 +4,9 @@ namespace Velmar.Engine.Common;
 
 public static class PhysicsHelper
 {
-    /// <summary>The layers that count as ground, among those that had been named when this class was first used.</summary>
+    /// <summary>
+    /// The layers that count as ground, among those that had been named when this class was first used.
+    /// </summary>
     public static int groundMask;
 
     // Explicit, so that the runtime cannot look the layers up any earlier than that.

@@ -12,15 +12,21 @@ public abstract class SingletonBehavior<T> : Component where T : SingletonBehavi
     protected SingletonBehavior() => MakeCurrentSingleton();
 
     /// <summary>The slot's holder while it lives, else an active instance of the scenes, else a new one.</summary>
-    public static T singleton => s_singleton.Exists() ? s_singleton : InitSingleton();
+    public static T singleton => s_singleton.Exists() && !IsHolderDormant ? s_singleton : InitSingleton();
 
     /// <summary>Never searches or creates, so it is the one to use while things are being torn down.</summary>
     public static T? singletonNullable => singletonExists ? s_singleton : null;
 
-    public static bool singletonExists => s_singleton.Exists() && !s_destroyed;
+    public static bool singletonExists => IsClaimed && !IsHolderDormant;
 
     /// <summary>Whether some instance has been destroyed since the slot was last claimed.</summary>
     public static bool destroyed => s_destroyed;
+
+    private static bool IsClaimed => s_singleton.Exists() && !s_destroyed;
+
+    // The instance inside a template or a saved scene is constructed first, but never runs. It is not handed out, and
+    // it gives way to the first that does run.
+    private static bool IsHolderDormant => s_singleton is { IsAlive: true, SceneObject.Scene: null };
 
     protected virtual void OnSingletonAwake() { }
 
@@ -34,8 +40,7 @@ public abstract class SingletonBehavior<T> : Component where T : SingletonBehavi
 
     protected sealed override void OnCreate()
     {
-        // The instance inside a template is constructed first, but never runs: it must not keep its copies out.
-        if (singletonNullable is { SceneObject.Scene: null })
+        if (IsHolderDormant)
             s_singleton = (T)this;
         OnSingletonAwake();
     }
@@ -75,7 +80,7 @@ public abstract class SingletonBehavior<T> : Component where T : SingletonBehavi
 
     private void MakeCurrentSingleton()
     {
-        if (singletonExists)
+        if (IsClaimed)
             return;
 
         s_singleton = (T)this;

@@ -30,7 +30,8 @@ public static partial class TextureUility
 
     public static Texture2D MakeTexture(float r, float g, float b, float a) => MakeTexture(new Color(r, g, b, a));
 
-    public static Texture2D MakeTexture(float r, float g, float b, float a, int width, int height, bool linear = false) =>
+    public static Texture2D MakeTexture(
+        float r, float g, float b, float a, int width, int height, bool linear = false) =>
         MakeTexture(new Color(r, g, b, a), width, height, linear);
 
     public static Color[] MakeColors(int width, int height) => new Color[width * height];

@@ -1,6 +1,8 @@
 namespace Velmar.Engine;
 
-/// <summary>A value or reference together with a mark that says whether it is null; usable as a dictionary key.</summary>
+/// <summary>
+/// A value or reference together with a mark that says whether it is null; usable as a dictionary key.
+/// </summary>
 public readonly struct Nullable<T> : IEquatable<Nullable<T>>
 {
     private readonly bool m_isNull;

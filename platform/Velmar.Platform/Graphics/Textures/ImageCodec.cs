@@ -5,6 +5,9 @@ namespace Velmar.Platform.Graphics;
 /// <summary>PNG and JPEG files to and from pixels. It needs no device and runs on any thread.</summary>
 public static class ImageCodec
 {
+    // A few bytes of header can claim any size, and the pixels are allocated before the rest is read.
+    private const int MostPixels = 16384 * 16384;
+
     public static byte[] EncodePng(Texture2D texture) => Encode(texture, SKEncodedImageFormat.Png, 100);
 
     public static byte[] EncodeJpeg(Texture2D texture, int quality = 75) =>
@@ -21,6 +24,8 @@ public static class ImageCodec
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The data is no PNG or JPEG image.");
         var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if ((long)width * height > MostPixels)
+            throw new InvalidDataException($"An image of {width} by {height} pixels is too large.");
         if (codec.GetPixels(InfoOf(width, height, SKAlphaType.Unpremul), out var rows) is not SKCodecResult.Success)
             throw new InvalidDataException("The image is damaged or cut short.");
 
