@@ -71,7 +71,7 @@ public sealed class FaultTests : IDisposable
     [InlineData(true, false, new[] { 0, 100_000 })]
     [InlineData(false, false, new[] { 0, 100_000 })]
     [InlineData(true, true, new[] { 0, 100_000, 0 })]
-    public void A_retry_resumes_where_it_can_and_never_shows_a_negative_speed(bool ranges, bool spoilt, int[] starts)
+    public void A_retry_resumes_where_it_can(bool ranges, bool spoilt, int[] starts)
     {
         _game.Server.Ranges = ranges;
         _game.Spoil("art_", reply => reply.CutAfter(100_000));
@@ -88,7 +88,26 @@ public sealed class FaultTests : IDisposable
         Assert.Equal("1.0.2", run.EnterGame());
         var asked = _game.BundleRequests.Where(request => request.Path.Contains("art_"));
         Assert.Equal(starts, asked.Select(request => (int)(request.RangeStart ?? 0)));
-        Assert.DoesNotContain("网速 -", run.LogText);
+    }
+
+    [Fact]
+    public void A_retry_measures_its_speed_afresh()
+    {
+        _game.Spoil("art_", reply => reply.CutAfter(100_000));
+        using var run = _game.Start();
+        run.Answer("本次更新", ok: true);
+        run.Expect(NoFile);
+
+        // Had the samples been kept, the fall from 100,000 bytes to none would now count as a negative speed.
+        Array.ForEach(Directory.GetFiles(_game.CacheFolder, "*.partial"), File.Delete);
+        _game.Spoil(".bundle", _ => Reply.Silence);
+        run.Answer(NoFile, ok: true);
+        run.Expect("本次更新");
+        Clock.FixedDelta = 0.01f;
+        run.Answer("本次更新", ok: true);
+        run.Frames.Run(3);
+
+        Assert.Contains("网速0 Bytes/s，剩余时间00:00", GameRun.Progress._label_desc.Text);
     }
 
     [Fact]
