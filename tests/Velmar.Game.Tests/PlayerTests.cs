@@ -4,22 +4,26 @@ namespace Velmar.Game.Tests;
 
 public sealed class PlayerTests
 {
-    [Fact]
-    public void The_same_options_give_the_same_picture()
+    [Theory]
+    [InlineData(GameScenes.Meadow)]
+    [InlineData(GameScenes.Crowd)]
+    [InlineData(GameScenes.Gallery)]
+    [InlineData(GameScenes.Effects)]
+    public void Each_scene_runs_without_an_error_and_gives_the_same_picture_twice(string scene)
     {
-        string[] options = ["--size", "320x180", "--frames", "10", "--screenshot", "a.png"];
+        string[] options = ["--scene", scene, "--size", "320x180", "--frames", "20", "--screenshot", "a.png"];
         using var first = new PlayerProcess(options);
         using var second = new PlayerProcess(options);
         first.AssertExit(0);
         second.AssertExit(0);
         Assert.True(File.Exists(first["data/log_output.txt"]));
 
+        Assert.DoesNotMatch(@"\[(Warning|Error|Assert|Exception)\]", first.Output);
         var png = File.ReadAllBytes(first["a.png"]);
         Assert.Equal(png, File.ReadAllBytes(second["a.png"]));
         var picture = ImageCodec.Decode(png);
-        var ground = Enumerable.Range(0, 320).Select(x => picture.GetPixel(x, 30)).ToList();
         Assert.Equal((320, 180), (picture.Width, picture.Height));
-        Assert.True(ground.Count(pixel => pixel.G > pixel.R && pixel.G > pixel.B) > 160, "The meadow is not green.");
+        Assert.InRange(picture.GetPixels32().Distinct().Count(), 2000, int.MaxValue);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class Report
     public void Bytes(string what, long bytes, long atMost = 0) =>
         Enter(what, FormatBytes(bytes), FormatBytes(atMost), bytes <= atMost);
 
-    private static string FormatBytes(long bytes) => Math.Abs(bytes) < 1 << 20 ? $"{bytes} B" : $"{bytes / 1048576.0:0.#} MB";
+    private static string FormatBytes(long bytes) => Math.Abs(bytes) < 1e6 ? $"{bytes} B" : $"{bytes / 1e6:0.#} MB";
 
     private static string Format(double seconds) => seconds switch
     {
