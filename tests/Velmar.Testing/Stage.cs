@@ -48,6 +48,14 @@ public static class Stage
         };
     }
 
+    /// <summary>The target must hold floats, since any other stores a NaN as a number.</summary>
+    public static void AssertFinite(RenderTexture target)
+    {
+        Assert.True(target.Format is TextureFormat.RgbaHalf or TextureFormat.RgbaFloat);
+        var pixels = target.ToTexture2D().GetPixels();
+        Assert.DoesNotContain(pixels, pixel => !float.IsFinite(Vector4.Sum(pixel.ToVector())));
+    }
+
     /// <summary>The colour on screen, after the last frame, where the camera sees this point.</summary>
     public static Color Sees(this Camera camera, Vector3 point)
     {

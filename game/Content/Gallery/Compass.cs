@@ -36,7 +36,8 @@ internal static class Compass
 
     private static MeshBuilder Model()
     {
-        Vector2[] rim = [new(0, -0.3f), new(0.85f, -0.3f), new(1, -0.1f), new(1, 0.06f), new(0.86f, 0.06f), new(0.84f, 0)];
+        Vector2[] rim =
+            [new(0, -0.3f), new(0.85f, -0.3f), new(1, -0.1f), new(1, 0.06f), new(0.86f, 0.06f), new(0.84f, 0)];
         var pin = Vector3.Up * 0.12f;
         var model = new MeshBuilder()
             .Lathe(rim, Palette.Gold, sides: 32)

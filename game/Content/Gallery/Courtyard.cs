@@ -18,6 +18,10 @@ internal static class Courtyard
     private const float Back = 11;
     private const int Arches = 9;
 
+    // Drawn after all that stands on them, so that no pixel of theirs is shaded only to be covered.
+    private const int TerraceOrder = 1;
+    private const int GroundOrder = 2;
+
     public static readonly Color Marble = Color.Lerp(Palette.Chalk, Palette.Stone, 0.3f);
 
     private static readonly Color s_paving = Color.Lerp(Palette.Sand, Palette.Stone, 0.55f);
@@ -28,7 +32,7 @@ internal static class Courtyard
     public static void AddTo(SceneBuilder scene)
     {
         AddGround(scene);
-        scene.AddProp("Terrace", Terrace());
+        scene.AddProp("Terrace", Terrace()).SortingOrder = TerraceOrder;
         scene.AddProp("Arcade", Arcade(), new Vector3(0, TerraceHeight, Back));
         scene.AddProp("Parapets", Parapets());
         AddTrees(scene);
@@ -40,7 +44,7 @@ internal static class Courtyard
         Pave(model, Front, TerraceFront, height: 0);
         model.Within(Matrix4x4.CreateTranslation(0, -0.05f, 0), lawn => lawn.Grid(new Vector2(600), 6, 6, s_lawn));
         var ground = scene.AddProp("Ground", model);
-        ground.Shadows = ShadowCasting.Off;
+        (ground.Shadows, ground.SortingOrder) = (ShadowCasting.Off, GroundOrder);
         ground.SceneObject.Layer = (int)UserLayer.Layer_Terrain;
         ground.SceneObject.Add(new BoxCollider { Center = Vector3.Down * 0.5f, Size = new Vector3(200, 1, 200) });
     }

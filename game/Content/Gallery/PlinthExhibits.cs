@@ -46,7 +46,7 @@ internal static class PlinthExhibits
         tower.Layer = sails.Layer = OutlinedLayer;
     }
 
-    /// <summary>A camera that draws the windmill in ink on paper. On the main camera it would ink every exhibit.</summary>
+    /// <summary>A camera that draws the windmill in ink on paper. The main one would ink every exhibit.</summary>
     private static RenderTexture AddSketcher(SceneBuilder scene, Vector3 subject)
     {
         var ink = new SobelOutlineRendererFeature
@@ -84,7 +84,7 @@ internal static class PlinthExhibits
         scene.AddProp("Canvas", PlinthModels.Canvas(), position, lean).Material = material;
     }
 
-    /// <summary>A circling light outranks the sun as the main light, though the rest of the scene never sees it.</summary>
+    /// <summary>A circling light outranks the sun as the main light, though nothing else is lit by it.</summary>
     private static void AddToonCat(SceneBuilder scene, Vector3 foot)
     {
         scene.AddProp("Toon cat", PlinthModels.Cat(Palette.Autumn), foot).Material = new Material("Character/Toon");

@@ -3,6 +3,7 @@ using ToonRender;
 using Velmar.Content.Staging;
 using Velmar.Content.Water;
 using Velmar.Engine.Reflections;
+using Velmar.Logic.Gallery;
 
 namespace Velmar.Content.Gallery;
 
@@ -18,7 +19,7 @@ internal static class ReflectionExhibits
         screenSpaceReflection =
         {
             enabled = true,
-            opaqueTextureBlurDownsample = 1,
+            opaqueTextureBlurDownsample = 2,
             opaqueTextureBlurIterations = 1,
             opaqueTextureBlurAmount = 1.5f,
         },
@@ -27,11 +28,13 @@ internal static class ReflectionExhibits
     public static void AddTo(SceneBuilder scene)
     {
         AddPool(scene, Bay(scene, -7.7f, "Planar reflection, by volume"));
-        AddMirror(scene, Bay(scene, 0, "Mirror"));
+        var mirrorBay = Bay(scene, 0, "Mirror");
+        AddMirror(scene, mirrorBay);
+        AddMirrorProps(scene, mirrorBay);
         AddPolishedFloor(scene, Bay(scene, 7.7f, "Screen-space reflection"));
     }
 
-    /// <summary>Hangs a caption over a bay, clear of the exhibits in front, and gives the middle of its floor.</summary>
+    /// <summary>Hangs a caption over a bay, clear of what stands in front, and gives the middle of its floor.</summary>
     private static Vector3 Bay(SceneBuilder scene, float x, string caption)
     {
         scene.AddCaption(caption, new Vector3(x, 5.3f, 8));
@@ -101,24 +104,32 @@ internal static class ReflectionExhibits
         var glass = scene.AddProp("Mirror", pane, center, angles);
         glass.Material = new Material("Mirror");
         const int unseen = 1 << (int)UserLayer.Layer_Water | 1 << PlinthExhibits.GlowLayer | 1 << Compass.Layer;
-        glass.SceneObject.Add(new Camera { Enabled = false, Pipeline = new() { Features = [new CustomShaderTag()] } });
+        var pipeline = new PipelineSettings { Features = [new CustomShaderTag()] };
+        var camera = glass.SceneObject.Add(new Camera { Enabled = false, Pipeline = pipeline });
+        glass.SceneObject.Add(new MirrorScissor { Reflection = camera, Glass = glass });
         glass.SceneObject.Add(new MirrorReflector { LayerMask = ~unseen });
         scene.Add("Reflection debugger").Add(new ReflectionDebugger());
+    }
 
-        // Its far side has another colour, which only a true second view can show.
+    /// <summary>The globe's far side has another colour, which only a true second view can show.</summary>
+    private static void AddMirrorProps(SceneBuilder scene, Vector3 middle)
+    {
         Vector2[] stem = [new(0.5f, 0), new(0.5f, 0.15f), new(0.2f, 0.3f), new(0.14f, 0.9f), new(0.3f, 1), new(0, 1)];
         var twoFaced = new MeshBuilder()
             .Lathe(stem, Palette.Slate, sides: 10)
             .Sphere(Vector3.Up * 1.5f, 0.55f, Palette.Teal, sides: 12, rings: 8)
             .Paint(vertex => vertex.Color == Palette.Teal && vertex.Normal.Z > 0.1f ? Palette.Gold : vertex.Color);
         scene.AddProp("Two-faced globe", twoFaced, middle + new Vector3(-1.4f, 0, -1.4f));
-        scene.AddProp("Obelisk", Obelisk(new MeshBuilder(), new Vector3(1.6f, 0, -0.9f), 1.6f, Palette.Heather), middle);
+        scene.AddProp("Obelisk", Obelisk(new(), new Vector3(1.6f, 0, -0.9f), 1.6f, Palette.Heather), middle);
     }
 
     private static MeshBuilder Sculptures(Color left, Color center, Color right)
     {
         Vector2[] vase =
-            [new(0.4f, 0), new(0.2f, 0.3f), new(0.55f, 0.75f), new(0.5f, 1), new(0.2f, 1.3f), new(0.32f, 1.5f), new(0, 1.4f)];
+        [
+            new(0.4f, 0), new(0.2f, 0.3f), new(0.55f, 0.75f), new(0.5f, 1), new(0.2f, 1.3f), new(0.32f, 1.5f),
+            new(0, 1.4f),
+        ];
         var model = new MeshBuilder()
             .Cylinder(new Vector3(-1.9f, 0, 1.6f), new Vector3(-1.9f, 0.5f, 1.6f), 0.22f, Palette.Chalk)
             .Sphere(new Vector3(-1.9f, 0.95f, 1.6f), 0.55f, left, sides: 12, rings: 8)

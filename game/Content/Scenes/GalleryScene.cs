@@ -14,15 +14,9 @@ internal static class GalleryScene
         camera.SceneObject.Add(new OrbitCamera { Pivot = new Vector3(0, 1.1f, 0), Distance = 21, Pitch = 22 });
         scene.AddSky();
         Courtyard.AddTo(scene);
-
-        // The terrace
         ReflectionExhibits.AddTo(scene);
-
-        // The plinths
         PlinthExhibits.AddTo(scene);
-        scene.AddCompass();
-
-        // The pads
         DecalExhibits.AddTo(scene);
+        scene.AddCompass();
     }
 }

@@ -55,11 +55,12 @@ internal sealed class CloudHeap
 
         float Slope(Vector2 step) => (Read(_relief, place + step) - Read(_relief, place - step)) / (2 * step.Length());
         var normal = Vector3.Normalize(new(-Slope(new(2, 0)), -Slope(new(0, 2)), 1));
-        var lit = new Vector3(Light(place, normal, s_left), Light(place, normal, s_right), Light(place, normal, s_above));
+        var lit = new Vector3(
+            Light(place, normal, s_left), Light(place, normal, s_right), Light(place, normal, s_above));
         return new Vector4(lit * underside, thickness);
     }
 
-    /// <summary>Light spreads within a cloud, so it wraps far round a puff and a shadow takes only a part of it.</summary>
+    /// <summary>Light spreads within a cloud, so it wraps far round a puff and no shadow takes all of it.</summary>
     private float Light(Vector2 place, Vector3 normal, Vector3 towardsLight)
     {
         var point = new Vector3(place, Read(_relief, place));

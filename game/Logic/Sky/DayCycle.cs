@@ -26,11 +26,8 @@ public sealed class DayCycle : Component
 
     protected override void OnStart() => Sky.timeline = Launch.Hour ?? Sky.timeline;
 
-    protected override void OnUpdate()
-    {
-        int direction = (Keyboard.IsHeld(Key.X) ? 1 : 0) - (Keyboard.IsHeld(Key.Z) ? 1 : 0);
-        Sky.timeline = Scalar.Repeat(Sky.timeline + direction * HoursPerSecond * Clock.Delta, 24);
-    }
+    protected override void OnUpdate() =>
+        Sky.timeline = Scalar.Repeat(Sky.timeline + Keyboard.Axis(Key.Z, Key.X) * HoursPerSecond * Clock.Delta, 24);
 
     protected override void OnLateUpdate()
     {

@@ -64,8 +64,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void SetViewport(PixelRect viewport)
     {
         _gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
-        _gl.Scissor(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+        SetScissor(viewport);
     }
+
+    public void SetScissor(PixelRect area) => _gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
 
     public void Clear(Vector4? color, float? depth)
     {

@@ -39,6 +39,9 @@ public static partial class Gpu
         Viewport = viewport;
     }
 
+    /// <inheritdoc cref="IGraphicsDevice.SetScissor"/>
+    public static void SetScissor(PixelRect area) => Device.SetScissor(area);
+
     /// <summary>Fills the viewport of the targets. The colour is made linear, except for the back buffer.</summary>
     public static void Clear(Color? color, float? depth = null) =>
         Device.Clear(Targets[0] == BackBuffer ? color?.ToVector() : color?.ToLinear(), depth);

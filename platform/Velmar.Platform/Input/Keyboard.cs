@@ -3,11 +3,11 @@ namespace Velmar.Platform.Input;
 /// <summary>The keyboard as it was when this frame began.</summary>
 public static class Keyboard
 {
-    /// <summary>-1 for A or the left arrow, 1 for D or the right arrow.</summary>
-    public static float Horizontal => Either(Key.D, Key.Right) - Either(Key.A, Key.Left);
+    /// <summary>-1 for A and 1 for D. The arrows are no part of the axes, so that a scene can use them as well.</summary>
+    public static float Horizontal => Axis(Key.A, Key.D);
 
-    /// <summary>-1 for S or the down arrow, 1 for W or the up arrow.</summary>
-    public static float Vertical => Either(Key.W, Key.Up) - Either(Key.S, Key.Down);
+    /// <summary>-1 for S and 1 for W.</summary>
+    public static float Vertical => Axis(Key.S, Key.W);
 
     internal static Switches State { get; set; }
 
@@ -17,5 +17,6 @@ public static class Keyboard
 
     public static bool WasReleased(Key key) => State.WasReleased((int)key);
 
-    private static int Either(Key first, Key second) => IsHeld(first) || IsHeld(second) ? 1 : 0;
+    /// <summary>-1 or 1 while one of the two is held, and otherwise 0.</summary>
+    public static float Axis(Key less, Key more) => (IsHeld(more) ? 1 : 0) - (IsHeld(less) ? 1 : 0);
 }

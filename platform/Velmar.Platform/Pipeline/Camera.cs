@@ -21,6 +21,9 @@ public sealed class Camera : Component
     /// <summary>Half the height of an orthographic view.</summary>
     public float OrthographicSize = 5;
 
+    /// <summary>The part of the picture that is worth drawing, from 0 to 1. The rest may be left out.</summary>
+    [NotStored] public Rect Scissor = Rect.Unit;
+
     public bool AllowsHdr = true;
 
     /// <summary>Kept for callers that copy it; the pipeline never multisamples.</summary>

@@ -16,7 +16,24 @@ internal readonly struct CameraView(Matrix4x4 view, Matrix4x4 projection, int wi
 
     public Vector3 Eye => ViewToWorld.Translation;
 
-    public Frustum Frustum => Frustum.From(WorldToClip);
+    /// <summary>The pixels that a part of the picture, given from 0 to 1, touches. There is always one.</summary>
+    public PixelRect PixelsOf(Rect part)
+    {
+        var size = new Vector2(width, height);
+        var min = Vector2.Clamp(Vector2.Truncate(part.Min * size), Vector2.Zero, size - Vector2.One);
+        var max = Vector2.Round(part.Max * size, MidpointRounding.ToPositiveInfinity);
+        var extent = Vector2.Clamp(max - min, Vector2.One, size - min);
+        return new PixelRect((int)min.X, (int)min.Y, (int)extent.X, (int)extent.Y);
+    }
+
+    /// <summary>What can be seen in some of the pixels.</summary>
+    public Frustum FrustumOf(PixelRect area)
+    {
+        var toWholePicture = Matrix4x4.CreateScale(width, height, 1)
+            * Matrix4x4.CreateTranslation(width - 2 * area.X - area.Width, height - 2 * area.Y - area.Height, 0)
+            * Matrix4x4.CreateScale(1f / area.Width, 1f / area.Height, 1);
+        return Frustum.From(WorldToClip * toWholePicture);
+    }
 
     public void Publish()
     {

@@ -9,6 +9,7 @@ public sealed partial class RenderContext
     private readonly SunShadows _shadows = new();
     private readonly CommandBuffer _commands = new();
     private CameraView _view;
+    private PixelRect _scissor;
     private int _nextPass;
     private RenderTexture? _shadowMap;
     private RenderTexture? _depthCopy;
@@ -60,7 +61,8 @@ public sealed partial class RenderContext
     private void Cull(int width, int height)
     {
         _view = new CameraView(Camera.ViewMatrix, Camera.ProjectionMatrix, width, height);
-        var frustum = _view.Frustum;
+        _scissor = _view.PixelsOf(Camera.Scissor);
+        var frustum = _view.FrustumOf(_scissor);
         _visible.CollectVisible(Camera, frustum, _view.Eye);
         _lights.Collect(frustum);
         _view.Publish();
@@ -125,6 +127,7 @@ public sealed partial class RenderContext
     private void BindCamera(RenderTexture color, RenderTexture? depth)
     {
         Gpu.SetTarget(color, depth);
+        Gpu.SetScissor(_scissor);
         _view.Publish();
     }
 

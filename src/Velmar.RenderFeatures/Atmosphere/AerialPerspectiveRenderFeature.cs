@@ -1,8 +1,4 @@
-using Velmar.Engine;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
-/// <summary>Veils the picture with the air in front of it, in the frames in which the lookup textures were drawn.</summary>
+/// <summary>Veils the picture with the air in front of it, in frames that have the lookup textures.</summary>
 public sealed class AerialPerspectiveRenderFeature : RenderFeature
 {
     public Material? m_AerialPerspectiveMaterial;
@@ -17,7 +13,7 @@ public sealed class AerialPerspectiveRenderFeature : RenderFeature
 
     protected override void AddPasses(RenderContext context)
     {
-        if (!m_AerialPerspectiveMaterial.Exists() || !CustomRenderPass.ShouldRender(context))
+        if (!m_AerialPerspectiveMaterial.CanDraw() || !CustomRenderPass.ShouldRender(context))
             return;
 
         m_ScriptablePass.material = m_AerialPerspectiveMaterial;
@@ -32,8 +28,7 @@ public sealed class AerialPerspectiveRenderFeature : RenderFeature
 
         private RenderTexture? tempRTHandle;
 
-        public static bool ShouldRender(RenderContext context) =>
-            context.Camera is { IsAlive: true, Kind: not (CameraKind.Preview or CameraKind.Reflection) };
+        public static bool ShouldRender(RenderContext context) => !context.Camera.IsPreviewOrReflection;
 
         public void Dispose()
         {
@@ -50,16 +45,14 @@ public sealed class AerialPerspectiveRenderFeature : RenderFeature
 
         protected override void Execute(RenderContext context)
         {
-            if (!ShouldRender(context) || !material.Exists() || !tempRTHandle.Exists())
+            if (!ShouldRender(context) || !material.CanDraw() || !tempRTHandle.Exists())
                 return;
             if (AtmosphereRenderFeature.LutsReadyFrame != Clock.Frame || !IsValidHandle(context.ColorTarget))
                 return;
 
-            var cmd = CommandBuffer.Get("AerialPerspective");
-            cmd.Blit(context.ColorTarget, tempRTHandle, material, pass: 0);
-            cmd.Blit(tempRTHandle, context.ColorTarget);
-            context.ExecuteAndClear(cmd);
-            cmd.Release();
+            var commands = CommandBuffer.Get("AerialPerspective");
+            commands.FilterInPlace(context.ColorTarget, material, tempRTHandle);
+            context.ExecuteAndRelease(commands);
         }
 
         private static bool IsValidHandle(TargetId handle) => !handle.IsEmpty;

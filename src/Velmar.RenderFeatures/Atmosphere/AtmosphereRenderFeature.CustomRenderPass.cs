@@ -1,7 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Velmar.Engine;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 
 public sealed partial class AtmosphereRenderFeature
 {
@@ -43,18 +40,19 @@ public sealed partial class AtmosphereRenderFeature
         private RenderTexture? m_multiScatteringLut;
         private RenderTexture? m_aerialPerspectiveLut;
 
-        [MemberNotNullWhen(true, nameof(atmosphereSettings), nameof(skyViewLutMaterial), nameof(transmittanceLutMaterial),
-            nameof(multiScatteringLutMaterial), nameof(aerialPerspectiveLutMaterial))]
+        [MemberNotNullWhen(true, nameof(atmosphereSettings))]
+        [MemberNotNullWhen(true, nameof(skyViewLutMaterial), nameof(transmittanceLutMaterial))]
+        [MemberNotNullWhen(true, nameof(multiScatteringLutMaterial), nameof(aerialPerspectiveLutMaterial))]
         public bool IsComplete => atmosphereSettings.Exists()
-            && skyViewLutMaterial.Exists() && transmittanceLutMaterial.Exists()
-            && multiScatteringLutMaterial.Exists() && aerialPerspectiveLutMaterial.Exists();
+            && skyViewLutMaterial.CanDraw() && transmittanceLutMaterial.CanDraw()
+            && multiScatteringLutMaterial.CanDraw() && aerialPerspectiveLutMaterial.CanDraw();
 
         public void AllocateHandles()
         {
-            RenderTexture.AllocateIfNeeded(ref m_skyViewLut, Desc(256, 128), name: s_skyViewLut.Name);
-            RenderTexture.AllocateIfNeeded(ref m_transmittanceLut, Desc(256, 64), name: s_transmittanceLut.Name);
-            RenderTexture.AllocateIfNeeded(ref m_multiScatteringLut, Desc(32, 32), name: s_multiScatteringLut.Name);
-            RenderTexture.AllocateIfNeeded(ref m_aerialPerspectiveLut, Desc(1024, 32), name: s_aerialPerspectiveLut.Name);
+            Allocate(ref m_skyViewLut, s_skyViewLut, 256, 128);
+            Allocate(ref m_transmittanceLut, s_transmittanceLut, 256, 64);
+            Allocate(ref m_multiScatteringLut, s_multiScatteringLut, 32, 32);
+            Allocate(ref m_aerialPerspectiveLut, s_aerialPerspectiveLut, 1024, 32);
         }
 
         public void Dispose()
@@ -71,34 +69,36 @@ public sealed partial class AtmosphereRenderFeature
             if (!IsComplete)
                 return;
 
-            var cmd = CommandBuffer.Get("Atmosphere LUTs");
-            Publish(cmd.Globals, atmosphereSettings);
+            var commands = CommandBuffer.Get("Atmosphere LUTs");
+            Publish(commands.Globals, atmosphereSettings);
 
             // Each texture reads those before it.
-            DrawAndPublish(cmd, s_transmittanceLut, m_transmittanceLut, transmittanceLutMaterial);
-            DrawAndPublish(cmd, s_multiScatteringLut, m_multiScatteringLut, multiScatteringLutMaterial);
-            DrawAndPublish(cmd, s_skyViewLut, m_skyViewLut, skyViewLutMaterial);
-            DrawAndPublish(cmd, s_aerialPerspectiveLut, m_aerialPerspectiveLut, aerialPerspectiveLutMaterial);
+            DrawAndPublish(commands, s_transmittanceLut, m_transmittanceLut, transmittanceLutMaterial);
+            DrawAndPublish(commands, s_multiScatteringLut, m_multiScatteringLut, multiScatteringLutMaterial);
+            DrawAndPublish(commands, s_skyViewLut, m_skyViewLut, skyViewLutMaterial);
+            DrawAndPublish(commands, s_aerialPerspectiveLut, m_aerialPerspectiveLut, aerialPerspectiveLutMaterial);
 
             LutsReadyFrame = Clock.Frame;
-            context.ExecuteAndClear(cmd);
-            cmd.Release();
+            context.ExecuteAndRelease(commands);
         }
 
         private static TextureDescriptor Desc(int width, int height) => new(width, height, TextureFormat.RgbaFloat);
 
-        private static void DrawAndPublish(CommandBuffer cmd, PropertyId name, TargetId target, Material material)
+        private static void Allocate(ref RenderTexture? texture, PropertyId name, int width, int height) =>
+            RenderTexture.AllocateIfNeeded(ref texture, Desc(width, height), name: name.Name);
+
+        private static void DrawAndPublish(CommandBuffer commands, PropertyId name, TargetId target, Material material)
         {
-            DrawLut(cmd, target, material);
-            cmd.SetGlobalTexture(name, target);
+            DrawLut(commands, target, material);
+            commands.SetGlobalTexture(name, target);
         }
 
         // Setting the target also makes all of it the viewport.
-        private static void DrawLut(CommandBuffer cmd, TargetId target, Material material)
+        private static void DrawLut(CommandBuffer commands, TargetId target, Material material)
         {
-            cmd.SetTarget(target);
-            cmd.Globals.SetVector(s_blitScaleBiasId, s_BlitScaleBias);
-            cmd.DrawProcedural(material, pass: 0, Topology.Triangles, vertexCount: 3);
+            commands.SetTarget(target);
+            commands.Globals.SetVector(s_blitScaleBiasId, s_BlitScaleBias);
+            commands.DrawProcedural(material, pass: 0, Topology.Triangles, vertexCount: 3);
         }
 
         private static void Publish(PropertyBlock globals, AtmosphereSettings settings)

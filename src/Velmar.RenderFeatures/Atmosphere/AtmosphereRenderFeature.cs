@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 /// <summary>Draws the atmosphere's four lookup textures for every camera, ahead of the opaque geometry.</summary>
 public sealed partial class AtmosphereRenderFeature : RenderFeature
 {
@@ -20,7 +17,7 @@ public sealed partial class AtmosphereRenderFeature : RenderFeature
 
     private CustomRenderPass m_ScriptablePass = null!;
 
-    /// <summary>Replaces the feature's own settings for this frame only. Null leaves the frame without textures.</summary>
+    /// <summary>Replaces the feature's own settings for this frame only. With null no textures are drawn.</summary>
     public static void SetActiveAtmosphereSettings(AtmosphereSettings? settings) =>
         (ActiveAtmosphereSettings, ActiveAtmosphereSettingsFrame) = (settings, Clock.Frame);
 

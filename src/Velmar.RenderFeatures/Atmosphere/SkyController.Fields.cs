@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 namespace SkyDome;
 
 public sealed partial class SkyController

@@ -1,5 +1,3 @@
-using Velmar.Platform.Graphics;
-
 namespace SkyDome;
 
 public sealed partial class SkyController

@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 namespace SkyDome;
 
 /// <summary>Places the sun, the moon and the stars by the hour, and feeds the sky's shaders.</summary>
@@ -34,7 +31,7 @@ public sealed partial class SkyController : Component
             SceneLighting.Current.Sky = skyMaterial;
     }
 
-    /// <summary>Turns the sun, the moon and the stars to the time that the last update read, and publishes them.</summary>
+    /// <summary>Turns the sun, the moon and the stars to the hour of the last update, and publishes them.</summary>
     public void UpdateTimeSystem()
     {
         if (!sunTransform.Exists() || !moonTransform.Exists())

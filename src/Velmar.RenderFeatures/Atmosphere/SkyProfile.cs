@@ -1,5 +1,4 @@
 using Velmar.Platform.Assets;
-using Velmar.Platform.Graphics;
 
 namespace SkyDome;
 

@@ -1,7 +1,8 @@
 namespace SkyDome;
 
 /// <summary>A colour that is fixed, or follows the hour or the height of the sun or the moon.</summary>
-public sealed class WelkinColorProperty(Color color, Gradient timelineGradient, Gradient sunGradient, Gradient moonGradient)
+public sealed class WelkinColorProperty(
+    Color color, Gradient timelineGradient, Gradient sunGradient, Gradient moonGradient)
 {
     public PropertyType type;
     public Color color = color;

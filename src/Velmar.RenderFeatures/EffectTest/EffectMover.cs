@@ -21,7 +21,8 @@ public sealed class EffectMover : Component
         Aim();
         var toTarget = targetPosition - Transform.Position;
         float step = speed * Clock.Delta;
-        Transform.Position = toTarget.Length() <= step ? targetPosition : Transform.Position + toTarget.Normalized * step;
+        Transform.Position =
+            toTarget.Length() <= step ? targetPosition : Transform.Position + toTarget.Normalized * step;
 
         _arrived = Vector3.Distance(Transform.Position, targetPosition) <= stopDistance;
         if (_arrived && destroyOnArrival)

@@ -1,23 +1,19 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-using Velmar.RenderFeatures;
-
 /// <summary>Draws the depth of the opaque things on some layers into a global texture of its own.</summary>
 public sealed class CustomDepthFeature : RenderFeature
 {
     public Settings settings = new();
 
-    private CustomDepthPass? m_ScriptablePass;
+    private CustomDepthPass m_ScriptablePass = null!;
 
     protected override void OnCreate() => m_ScriptablePass = new(settings) { Event = settings.renderPassEvent };
 
     protected override void AddPasses(RenderContext context)
     {
-        if (!context.IsPreviewOrReflection)
-            context.Enqueue(m_ScriptablePass!);
+        if (!context.Camera.IsPreviewOrReflection)
+            context.Enqueue(m_ScriptablePass);
     }
 
-    protected override void OnDispose() => m_ScriptablePass?.Dispose();
+    protected override void OnDispose() => m_ScriptablePass.Dispose();
 
     public sealed class Settings
     {
@@ -59,8 +55,7 @@ public sealed class CustomDepthFeature : RenderFeature
 
             var commands = CommandBuffer.Get("CustomDepthPass");
             commands.SetGlobalTexture(settings.textureName, destination);
-            context.Execute(commands);
-            commands.Release();
+            context.ExecuteAndRelease(commands);
         }
 
         private int Reduce(int pixels) => Math.Max(1, pixels / Math.Max(1, settings.downsample));

@@ -1,17 +1,14 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 /// <summary>
-/// Publishes the most important directional light, which need not be the scene's sun. The globals are written before
-/// the transparent geometry and last, so whatever is drawn earlier is lit by those of the previous render.
+/// Publishes the most important directional light, which need not be the scene's sun. The globals are written just
+/// before the transparent geometry, so whatever is drawn earlier is lit by those of the previous render.
 /// </summary>
 public sealed class LightsDirectionalRenderPassFeature : RenderFeature
 {
-    private LightsDirectionalRenderPass? m_LightsDirectionalPass;
+    private LightsDirectionalRenderPass m_LightsDirectionalPass = null!;
 
     protected override void OnCreate() => m_LightsDirectionalPass = new() { Event = PassEvent.BeforeTransparents };
 
-    protected override void AddPasses(RenderContext context) => context.Enqueue(m_LightsDirectionalPass!);
+    protected override void AddPasses(RenderContext context) => context.Enqueue(m_LightsDirectionalPass);
 
     public sealed class LightsDirectionalRenderPass : RenderPass
     {
@@ -37,8 +34,9 @@ public sealed class LightsDirectionalRenderPassFeature : RenderFeature
             int main = -1;
             for (int i = 0; i < lights.Length; i++)
             {
-                bool qualifies = lights[i] is { Kind: LightKind.Directional, RenderMode: not LightRenderMode.ForceVertex };
-                if (qualifies && (main < 0 || CompareLight(lights[main], lights[i]) > 0))
+                if (lights[i] is not { Kind: LightKind.Directional, RenderMode: not LightRenderMode.ForceVertex })
+                    continue;
+                if (main < 0 || CompareLight(lights[main], lights[i]) > 0)
                     main = i;
             }
 

@@ -1,5 +1,3 @@
-using Velmar.Platform.Pipeline;
-
 /// <summary>Stacks an overlay camera onto the main camera, from being enabled until being destroyed.</summary>
 public sealed class OverlayCameraAddToBase : Component
 {

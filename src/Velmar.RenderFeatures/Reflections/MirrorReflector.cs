@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 namespace Velmar.Engine.Reflections;
 
 /// <summary>
@@ -81,7 +78,7 @@ public sealed class MirrorReflector : Component
 
     private void BeginCameraRendering(RenderContext context, Camera camera)
     {
-        if (camera.Kind is CameraKind.Preview or CameraKind.Reflection || IsHiddenFrom(camera))
+        if (camera.IsPreviewOrReflection || IsHiddenFrom(camera))
             return;
 
         var commands = CommandBuffer.Get(_name);
@@ -96,8 +93,7 @@ public sealed class MirrorReflector : Component
         finally
         {
             commands.EndSample();
-            context.ExecuteAndClear(commands);
-            commands.Release();
+            context.ExecuteAndRelease(commands);
         }
     }
 
@@ -105,7 +101,8 @@ public sealed class MirrorReflector : Component
     private bool IsHiddenFrom(Camera camera) =>
         _scope == OutputScope.Local && !Layers.Contains(camera.CullingMask, SceneObject.Layer);
 
-    private bool UsesHdr(Camera camera) => _allowHDR == MirrorCameraOverride.UseSourceCameraSettings && camera.AllowsHdr;
+    private bool UsesHdr(Camera camera) =>
+        _allowHDR == MirrorCameraOverride.UseSourceCameraSettings && camera.AllowsHdr;
 
     private TextureDescriptor GetMirrorRTDescriptor(Camera camera)
     {

@@ -1,6 +1,4 @@
 using Velmar.Engine.SingletonPattern;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 using Velmar.Platform.UI;
 
 namespace Velmar.Engine.Reflections;

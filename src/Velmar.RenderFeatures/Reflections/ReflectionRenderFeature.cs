@@ -1,5 +1,3 @@
-using Velmar.Platform.Pipeline;
-
 namespace Velmar.Engine.Reflections;
 
 /// <summary>Screen-space reflections, which the reflecting objects draw with two passes of their own shaders.</summary>

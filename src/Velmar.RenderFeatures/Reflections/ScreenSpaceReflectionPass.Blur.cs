@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 namespace Velmar.Engine.Reflections;
 
 public sealed partial class ScreenSpaceReflectionPass
@@ -15,7 +12,7 @@ public sealed partial class ScreenSpaceReflectionPass
     {
         StandardGaussian,
 
-        /// <summary>The same kernel with its coordinates from the vertex stage, which tiled GPUs can prefetch.</summary>
+        /// <summary>The same kernel with its taps placed by the vertex stage, which tiled GPUs can prefetch.</summary>
         SgxGaussian,
     }
 

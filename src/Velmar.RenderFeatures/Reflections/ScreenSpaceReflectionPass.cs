@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 namespace Velmar.Engine.Reflections;
 
 /// <summary>
@@ -107,8 +104,7 @@ public sealed partial class ScreenSpaceReflectionPass : RenderPass, IDisposable
         }
 
         commands.EndSample();
-        context.ExecuteAndClear(commands);
-        commands.Release();
+        context.ExecuteAndRelease(commands);
     }
 
     protected override void CleanUp(CommandBuffer commands)

@@ -1,4 +1,3 @@
-using Velmar.Platform.Pipeline;
 using static Velmar.Engine.Reflections.ScreenSpaceReflectionPass;
 
 namespace Velmar.Engine.Reflections;

@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 /// <summary>
 /// Mirrors the picture in the level plane of the nearest reflector. While the keyword "_MobileSSPR" is on, transparent
 /// materials find the result in "_MobileSSPR_ColorRT".

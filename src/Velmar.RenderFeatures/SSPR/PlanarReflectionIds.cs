@@ -1,5 +1,3 @@
-using Velmar.Platform.Graphics;
-
 namespace Velmar.Engine.Reflections;
 
 /// <summary>The names that the two planar reflections' compute shaders have in common.</summary>

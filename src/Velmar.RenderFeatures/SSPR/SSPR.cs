@@ -1,15 +1,4 @@
-using Velmar.Platform.Pipeline;
-
 namespace ToonRender;
-
-/// <summary>The height of the reflection's textures: 512 or 1024 pixels.</summary>
-public enum TextureSizeEnum
-{
-    Low,
-    High,
-}
-
-public sealed class TextureSizeEnumParameter : VolumeParameter<TextureSizeEnum>;
 
 /// <summary>The volume settings of <see cref="SSPRRenderFeature"/>. Thresholds and fades are in half screens.</summary>
 public sealed class SSPR : VolumeEffect

@@ -1,6 +1,4 @@
 using Velmar.Engine.Reflections;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 
 namespace ToonRender;
 
@@ -27,7 +25,7 @@ public sealed class SSPRRenderPass(ComputeShader cs) : RenderPass, IDisposable
     private int m_RTWidth;
     private int m_RTHeight;
 
-    /// <summary>Whether the device has no atomic operations on images, so that one kernel must do without them.</summary>
+    /// <summary>Whether the device has no atomic operations on images, so that one kernel must do it all.</summary>
     private static bool UseMobileAPI => Gpu.Capabilities.Api == GraphicsApi.Metal;
 
     public void Dispose()
@@ -79,8 +77,7 @@ public sealed class SSPRRenderPass(ComputeShader cs) : RenderPass, IDisposable
         Dispatch(commands, s_holeKernel, (groupsX + 1) / 2, (groupsY + 1) / 2);
 
         commands.SetGlobalTexture(s_result, m_ReflectionColorRTHandle);
-        context.Execute(commands);
-        commands.Release();
+        context.ExecuteAndRelease(commands);
     }
 
     private void Allocate(ref RenderTexture? texture, TextureFormat format, string name)

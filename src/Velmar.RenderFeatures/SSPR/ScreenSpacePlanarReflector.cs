@@ -1,5 +1,3 @@
-using Velmar.Platform.Pipeline;
-
 namespace Velmar.Engine.Reflections;
 
 /// <summary>Marks a level, reflecting plane at the height of its transform.</summary>

@@ -21,6 +21,24 @@ public sealed class ForwardPipelineTests
         Near.Equal(Color.Black, camera.Sees(new Vector3(-2, 2, 0)));
     }
 
+    [Fact]
+    public void A_scissor_leaves_the_picture_in_place_and_culls_what_lies_outside_it()
+    {
+        using var host = TestHost.WithGpu(128, 128);
+        var camera = Stage.AddCamera(s_eye, Vector3.Zero);
+        camera.Scissor = new Rect(0.75f, 0.5f, 1, 0.4f);
+        Stage.AddBox(new Vector3(0, 0, 2), new Vector3(20, 20, 1), Color.Blue);
+        Stage.AddBox(new Vector3(2, 2, 0), Vector3.One, Color.Red);
+        var outside = Stage.AddBox(new Vector3(0, 2, 0), Vector3.One, Color.Green);
+        host.Run();
+
+        Near.Equal(Color.Red, host.Pixel(108, 108));
+        Near.Equal(Color.Blue, host.Pixel(96, 64));
+        Near.Equal(Color.Black, host.Pixel(95, 64));
+        Near.Equal(Color.Black, host.Pixel(96, 63));
+        Assert.False(outside.IsVisible);
+    }
+
     [Theory]
     [InlineData(ShadowCasting.Off, true, true, false)]
     [InlineData(ShadowCasting.On, true, true, true)]

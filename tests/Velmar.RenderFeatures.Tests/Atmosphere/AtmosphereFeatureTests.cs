@@ -1,12 +1,11 @@
 using SkyDome;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 
 namespace Velmar.RenderFeatures.Tests.Atmosphere;
 
 public sealed class AtmosphereFeatureTests : IDisposable
 {
-    private static readonly string[] s_luts = ["Transmittance", "MultipleScattering", "SkyView", "AerialPerspectiveVolume"];
+    private static readonly string[] s_luts =
+        ["Transmittance", "MultipleScattering", "SkyView", "AerialPerspectiveVolume"];
 
     private readonly SkyFixture _sky = new(new TestHost());
 
@@ -41,14 +40,17 @@ public sealed class AtmosphereFeatureTests : IDisposable
         Assert.Equal(0, ShaderGlobals.Values.GetFloat("_SeaLevel"));
     }
 
-    [Fact]
-    public void A_missing_material_stops_what_depends_on_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_material_or_shader_stops_what_depends_on_it(bool hasMaterial)
     {
-        var haze = _sky.Haze.m_AerialPerspectiveMaterial;
-        _sky.Haze.m_AerialPerspectiveMaterial = null;
+        var (haze, useless) = (_sky.Haze.m_AerialPerspectiveMaterial, hasMaterial ? new Material("No such") : null);
+        _sky.Haze.m_AerialPerspectiveMaterial = useless;
         Assert.Equal(s_luts, DrawFrame());
+        Assert.DoesNotContain(_sky.Host.Recording.Draws, draw => draw.PassName == "Copy");
 
-        (_sky.Haze.m_AerialPerspectiveMaterial, _sky.Luts.skyViewLutMaterial) = (haze, null);
+        (_sky.Haze.m_AerialPerspectiveMaterial, _sky.Luts.skyViewLutMaterial) = (haze, useless);
         Assert.Empty(DrawFrame());
     }
 

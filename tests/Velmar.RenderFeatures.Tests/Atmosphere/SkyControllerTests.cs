@@ -1,6 +1,4 @@
 using SkyDome;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 using static SkyDome.SkyController;
 
 namespace Velmar.RenderFeatures.Tests.Atmosphere;

@@ -1,6 +1,4 @@
 using SkyDome;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 
 namespace Velmar.RenderFeatures.Tests.Atmosphere;
 
@@ -47,7 +45,7 @@ internal sealed class SkyFixture : IDisposable
         });
     }
 
-    public static Texture2D Read(string name) => ((RenderTexture)ShaderGlobals.Values.GetTexture(name)!).ToTexture2D();
+    public static RenderTexture Table(string name) => (RenderTexture)ShaderGlobals.Values.GetTexture(name)!;
 
     public void Dispose() => Host.Dispose();
 }

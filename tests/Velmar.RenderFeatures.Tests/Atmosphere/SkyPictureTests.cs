@@ -1,5 +1,3 @@
-using Velmar.Platform.Graphics;
-
 namespace Velmar.RenderFeatures.Tests.Atmosphere;
 
 public sealed class SkyPictureTests : IDisposable
@@ -18,7 +16,7 @@ public sealed class SkyPictureTests : IDisposable
     public void Transmittance_is_within_one_percent_of_a_fine_integration()
     {
         _sky.Host.Run();
-        var table = SkyFixture.Read("_transmittanceLut");
+        var table = SkyFixture.Table("_transmittanceLut").ToTexture2D();
 
         double topHorizon = Math.Sqrt(Top * Top - Ground * Ground), worst = 0;
         for (int row = 0; row < 64; row++)
@@ -113,8 +111,8 @@ public sealed class SkyPictureTests : IDisposable
         Stage.AddBox(new Vector3(0, -5, 0), new Vector3(500, 1, 500), Color.Gray);
         (float Hour, Vector3 View, float Height, int Size)[] cases =
         [
-            (12, Vector3.Up, 0, 1), (6, Vector3.Forward, 0, 33), (5.9f, Vector3.Forward, -3, 3), (0, Vector3.Down, 0, 7),
-            (18.3f, -Vector3.Forward, 5000, 65), (24, Vector3.Up, 100_000, 2),
+            (12, Vector3.Up, 0, 1), (6, Vector3.Forward, 0, 33), (5.9f, Vector3.Forward, -3, 3),
+            (0, Vector3.Down, 0, 7), (18.3f, -Vector3.Forward, 5000, 65), (24, Vector3.Up, 100_000, 2),
         ];
 
         foreach (var (hour, view, height, size) in cases)
@@ -124,8 +122,7 @@ public sealed class SkyPictureTests : IDisposable
             var target = _sky.Camera.Target = new RenderTexture(size, 2 * size - 1, TextureFormat.RgbaFloat);
             _sky.Host.Run();
 
-            foreach (var picture in SkyFixture.Tables.Select(SkyFixture.Read).Append(target.ToTexture2D()))
-                Assert.DoesNotContain(picture.GetPixels(), pixel => !float.IsFinite(Vector4.Sum(pixel.ToVector())));
+            Assert.All([.. SkyFixture.Tables.Select(SkyFixture.Table), target], Stage.AssertFinite);
         }
     }
 
@@ -143,12 +140,13 @@ public sealed class SkyPictureTests : IDisposable
         for (int i = 0; i < Steps; i++)
         {
             double travelled = (i + 0.5) * step;
-            double altitude = Math.Sqrt(radius * radius + travelled * travelled + 2 * radius * rise * travelled) - Ground;
+            double altitude = Math.Sqrt(radius * radius + travelled * (travelled + 2 * radius * rise)) - Ground;
             molecules += Math.Exp(-altitude / 8000) * step;
             haze += Math.Exp(-altitude / 1200) * step;
             ozone += Math.Max(0, 1 - Math.Abs(altitude - 25_000) / 15_000) * step;
         }
 
-        return Vector3.Exp(-(s_rayleigh * (float)molecules + new Vector3(4.44e-6f * (float)haze) + s_ozone * (float)ozone));
+        var opticalDepth = s_rayleigh * (float)molecules + new Vector3(4.44e-6f * (float)haze) + s_ozone * (float)ozone;
+        return Vector3.Exp(-opticalDepth);
     }
 }

@@ -115,9 +115,10 @@ public sealed class EffectTestSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_character_is_no_faster_diagonally()
+    public void The_character_is_no_faster_diagonally_and_ignores_the_keys_that_switch_effects()
     {
         var character = new SceneObject("Character").AddComponent<EffectTestCharacterController>();
+        _host.Press(_controller.nextKey);
         InputFeed.SetKey(Key.W, true);
         InputFeed.SetKey(Key.A, true);
         _host.Run(60);

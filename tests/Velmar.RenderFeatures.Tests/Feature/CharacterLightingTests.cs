@@ -1,5 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 using static Velmar.Platform.Pipeline.LightRenderMode;
 
 namespace Velmar.RenderFeatures.Tests.Feature;

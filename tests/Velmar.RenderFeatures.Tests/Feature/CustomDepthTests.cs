@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 namespace Velmar.RenderFeatures.Tests.Feature;
 
 public sealed class CustomDepthTests : IDisposable

@@ -1,6 +1,4 @@
 using OutlinesPack;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 
 namespace Velmar.RenderFeatures.Tests.Feature;
 

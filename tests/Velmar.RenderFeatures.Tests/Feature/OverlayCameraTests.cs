@@ -1,5 +1,3 @@
-using Velmar.Platform.Pipeline;
-
 namespace Velmar.RenderFeatures.Tests.Feature;
 
 public sealed class OverlayCameraTests

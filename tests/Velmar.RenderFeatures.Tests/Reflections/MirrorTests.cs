@@ -1,6 +1,4 @@
 using Velmar.Engine.Reflections;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 using Velmar.Platform.UI;
 using static Velmar.Engine.Reflections.MirrorReflector;
 

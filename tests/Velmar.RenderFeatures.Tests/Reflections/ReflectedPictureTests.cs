@@ -1,6 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 namespace Velmar.RenderFeatures.Tests.Reflections;
 
 public sealed class ReflectedPictureTests
@@ -66,6 +63,29 @@ public sealed class ReflectedPictureTests
         int row = (int)camera.WorldToScreen(ReflectingFloor.ImageOf(s_face)).Y;
         Near.Equal(Color.Red, host.Pixel(160, row), 0.05f);
         Assert.InRange(host.Pixel(10, row).R, 0.15f, 0.8f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Techniques))]
+    public void No_view_or_size_gives_a_pixel_that_is_not_a_number(Technique technique)
+    {
+        using var host = TestHost.WithGpu(16, 16);
+        var camera = ReflectingFloor.Add(host, technique);
+        AddPanel(s_face, new Vector2(4), Color.Red);
+        (float AbovePlane, Vector3 View, int Width, int Height)[] cases =
+        [
+            (2, Vector3.Down, 1, 1), (2, Vector3.Up, 3, 101), (2, Vector3.Forward, 37, 13), (0, Vector3.Forward, 9, 9),
+            (0.01f, Vector3.Forward, 33, 33), (0.01f, Vector3.Down, 5, 5), (-1, new Vector3(0, 1, 1), 65, 2),
+        ];
+
+        foreach (var (abovePlane, view, width, height) in cases)
+        {
+            var eye = new Vector3(0, ReflectingFloor.Height + abovePlane, -4);
+            camera.Transform.SetPose(eye, Quaternion.LookRotation(view));
+            camera.Target = new RenderTexture(width, height, TextureFormat.RgbaFloat);
+            host.Run();
+            Stage.AssertFinite(camera.Target);
+        }
     }
 
     [Theory]

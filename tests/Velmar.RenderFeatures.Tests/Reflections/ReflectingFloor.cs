@@ -1,7 +1,5 @@
 using ToonRender;
 using Velmar.Engine.Reflections;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 
 namespace Velmar.RenderFeatures.Tests.Reflections;
 

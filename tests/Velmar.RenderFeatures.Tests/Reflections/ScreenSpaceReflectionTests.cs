@@ -1,5 +1,4 @@
 using Velmar.Engine.Reflections;
-using Velmar.Platform.Pipeline;
 using static Velmar.Engine.Reflections.ScreenSpaceReflectionPass;
 
 namespace Velmar.RenderFeatures.Tests.Reflections;
@@ -27,6 +26,23 @@ public sealed class ScreenSpaceReflectionTests
 
         var steps = host.Recording.Draws.Where(draw => draw.Sample.StartsWith("SSR Pass Step"));
         Assert.Equal(passes, string.Join(' ', steps.Select(draw => draw.PassName)));
+    }
+
+    [Fact]
+    public void Without_the_blur_shader_both_blurs_are_skipped_and_the_reflection_is_sharp()
+    {
+        using var host = TestHost.WithGpu(160, 120);
+        ShaderLibrary.Source = new Without("reflections/ssr_blur.shader", ShaderLibrary.Source!);
+        var settings = AddFloor(host);
+        (settings.opaqueTextureBlur, settings.reflectionTextureBlur) = (true, true);
+        (settings.opaqueTextureBlurAmount, settings.reflectionTextureBlurAmount) = (10, 10);
+        var middle = new Vector3(0, ReflectingFloor.Height + 1.2f, 0);
+        Stage.AddBox(middle, new Vector3(1, 1, 0.02f), Color.Red);
+        host.Run();
+
+        Near.Equal(Color.Red, Camera.Main!.Sees(ReflectingFloor.ImageOf(middle)), 0.05f);
+        Near.Equal(Color.Black, Camera.Main!.Sees(ReflectingFloor.ImageOf(middle + Vector3.Right)));
+        Assert.Empty(host.Logged);
     }
 
     [Fact]
@@ -63,4 +79,11 @@ public sealed class ScreenSpaceReflectionTests
     private static ScreenSpaceReflectionSettings AddFloor(TestHost host) =>
         ((ReflectionRenderFeature)ReflectingFloor.Add(host, Technique.ScreenSpace).Pipeline!.Features[0])
         .screenSpaceReflection;
+
+    private sealed class Without(string missing, IShaderSource source) : IShaderSource
+    {
+        public IEnumerable<string> Paths => source.Paths.Where(path => path != missing);
+
+        public string? Read(string path) => source.Read(path);
+    }
 }

@@ -24,7 +24,8 @@ void gather(float altitude, vec3 ray, vec3 sun, inout vec3 light, inout vec3 ret
         Air air = airAt(there);
         vec3 lost = transmittance * (1.0 - exp(-air.extinction * stride.y));
         vec3 scattered = lost * (air.rayleigh + air.mie) / air.extinction;
-        light += scattered * sunlightAt(there, sunRiseAlong(altitude, sun.y, dot(ray, sun), stride.x, there)) / (4.0 * PI);
+        float sunRise = sunRiseAlong(altitude, sun.y, dot(ray, sun), stride.x, there);
+        light += scattered * sunlightAt(there, sunRise) / (4.0 * PI);
         returned += scattered;
         transmittance -= lost;
     }

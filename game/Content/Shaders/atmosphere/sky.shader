@@ -89,7 +89,7 @@ float moonFace(vec2 place)
     return 1.0 - dot(seas, vec4(0.32, 0.36, 0.3, 0.24));
 }
 
-// Space is cut into cells with one star in each. A star shows the brighter, the nearer it lies to the sphere of the sky.
+// Space is cut into cells with one star in each. A star is the brighter, the nearer it lies to the sky's sphere.
 vec3 stars(vec3 direction)
 {
     vec3 point = direction * 95.0;

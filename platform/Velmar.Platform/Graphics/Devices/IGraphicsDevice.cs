@@ -22,6 +22,9 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>Draws and clears touch only these pixels of the targets.</summary>
     void SetViewport(PixelRect viewport);
 
+    /// <summary>Narrows the pixels that are touched, until the next viewport, without moving the picture.</summary>
+    void SetScissor(PixelRect area);
+
     void Clear(Vector4? color, float? depth);
 
     void Draw(in DrawCall call, ShaderVariant program, in RenderState state, in ShaderInputs inputs);

@@ -63,6 +63,11 @@ public sealed class RecordingDevice : IGraphicsDevice
 
     public void SetViewport(PixelRect viewport) => _viewport = viewport;
 
+    public void SetScissor(PixelRect area)
+    {
+        // It changes only which pixels are written, and this device writes none.
+    }
+
     public void Clear(Vector4? color, float? depth) => _clears.Add(new(_targets, color, depth));
 
     public void Draw(in DrawCall call, ShaderVariant program, in RenderState state, in ShaderInputs inputs)

@@ -1,9 +1,6 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-
 namespace OutlinesPack;
 
-/// <summary>Draws the normals and depth of some layers into a global texture that lasts while the camera renders.</summary>
+/// <summary>Draws the normals and depth of some layers into a global texture, for the camera's render.</summary>
 public sealed class DepthNormalOnlyPass : RenderPass, IDisposable
 {
     private readonly PropertyId normals;
@@ -28,7 +25,7 @@ public sealed class DepthNormalOnlyPass : RenderPass, IDisposable
         if (isDisposed)
             return;
 
-        normalsMaterial?.Destroy();
+        normalsMaterial?.DestroyNow();
         isDisposed = true;
     }
 

@@ -1,6 +1,3 @@
-using Velmar.Platform.Pipeline;
-using Velmar.RenderFeatures;
-
 namespace OutlinesPack;
 
 /// <summary>Draws lines on the silhouettes and creases of the things on some layers.</summary>
@@ -25,7 +22,7 @@ public sealed class DepthOutlinesFeature : RenderFeature
 
     protected override void AddPasses(RenderContext context)
     {
-        if (!isInitialized || context.IsPreviewOrReflection)
+        if (!isInitialized || context.Camera.IsPreviewOrReflection)
             return;
 
         context.Enqueue(depthNormalOnlyPass!);

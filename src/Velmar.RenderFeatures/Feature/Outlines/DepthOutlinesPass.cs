@@ -1,7 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-using Velmar.RenderFeatures;
-
 namespace OutlinesPack;
 
 /// <summary>Runs the camera's picture through the outline shader, after the opaque geometry.</summary>
@@ -33,7 +29,7 @@ public sealed class DepthOutlinesPass : RenderPass, IDisposable
         if (isDisposed)
             return;
 
-        material?.Destroy();
+        material?.DestroyNow();
         isDisposed = true;
     }
 
@@ -45,10 +41,10 @@ public sealed class DepthOutlinesPass : RenderPass, IDisposable
         cameraColorTarget = context.ColorTarget;
         var commands = CommandBuffer.Get();
         commands.BeginSample("DepthNormalOutlinesBlit");
-        commands.FilterInPlace(cameraColorTarget, material, temporaryBuffer, TextureFilter.Point);
+        commands.GetTemporary(temporaryBuffer, cameraColorTarget.Descriptor, TextureFilter.Point);
+        commands.FilterInPlace(cameraColorTarget, material, temporaryBuffer);
         commands.EndSample();
-        context.Execute(commands);
-        commands.Release();
+        context.ExecuteAndRelease(commands);
     }
 
     protected override void CleanUp(CommandBuffer commands)

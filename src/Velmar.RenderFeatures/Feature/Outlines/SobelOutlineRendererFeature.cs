@@ -1,7 +1,3 @@
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
-using Velmar.RenderFeatures;
-
 /// <summary>
 /// Inks the edges of the whole picture, for cameras with post-processing. It finds edges of depth and of normals
 /// only where the camera has been asked for those textures.
@@ -10,7 +6,7 @@ public sealed class SobelOutlineRendererFeature : RenderFeature
 {
     public SobelSettings settings = new();
 
-    private SobelOutlinePass? sobelPass;
+    private SobelOutlinePass sobelPass = null!;
 
     protected override void OnCreate() => sobelPass = new(
         settings.renderPassEvent, settings.material, settings.outlineColor, settings.outlineWidth,
@@ -19,7 +15,7 @@ public sealed class SobelOutlineRendererFeature : RenderFeature
     protected override void AddPasses(RenderContext context)
     {
         if (settings.material.Exists())
-            context.Enqueue(sobelPass!);
+            context.Enqueue(sobelPass);
         else
             Log.Warning("Missing Sobel outline material. The pass will not execute.");
     }
@@ -46,6 +42,12 @@ public sealed class SobelOutlineRendererFeature : RenderFeature
 
     private sealed class SobelOutlinePass : RenderPass
     {
+        private static readonly PropertyId s_color = "_OutlineColor";
+        private static readonly PropertyId s_width = "_OutlineWidth";
+        private static readonly PropertyId s_depthThreshold = "_DepthThreshold";
+        private static readonly PropertyId s_normalThreshold = "_NormalThreshold";
+        private static readonly PropertyId s_colorSensitivity = "_ColorSensitivity";
+
         private readonly Material? material;
         private readonly Color outlineColor;
         private readonly float outlineWidth;
@@ -57,29 +59,32 @@ public sealed class SobelOutlineRendererFeature : RenderFeature
         public SobelOutlinePass(PassEvent passEvent, Material? material, Color outlineColor, float outlineWidth,
             float depthThreshold, float normalThreshold, float colorSensitivity)
         {
-            (Event, this.material, this.outlineColor, this.outlineWidth) = (passEvent, material, outlineColor, outlineWidth);
-            (this.depthThreshold, this.normalThreshold) = (depthThreshold, normalThreshold);
+            Event = passEvent;
+            this.material = material;
+            this.outlineColor = outlineColor;
+            this.outlineWidth = outlineWidth;
+            this.depthThreshold = depthThreshold;
+            this.normalThreshold = normalThreshold;
             this.colorSensitivity = colorSensitivity;
         }
 
         protected override void Execute(RenderContext context)
         {
-            // A material without a shader draws nothing, and the picture would be replaced by a stale temporary.
-            if (material is not { IsAlive: true, Shader: not null } || !context.Camera.PostProcessing)
+            if (!material.CanDraw() || !context.Camera.PostProcessing)
                 return;
 
             // Every time, since features with other settings may share the material.
-            material.SetColor("_OutlineColor", outlineColor);
-            material.SetFloat("_OutlineWidth", outlineWidth);
-            material.SetFloat("_DepthThreshold", depthThreshold);
-            material.SetFloat("_NormalThreshold", normalThreshold);
-            material.SetFloat("_ColorSensitivity", colorSensitivity);
+            material.SetColor(s_color, outlineColor);
+            material.SetFloat(s_width, outlineWidth);
+            material.SetFloat(s_depthThreshold, depthThreshold);
+            material.SetFloat(s_normalThreshold, normalThreshold);
+            material.SetFloat(s_colorSensitivity, colorSensitivity);
 
             var commands = CommandBuffer.Get("Sobel Outline");
-            commands.FilterInPlace(context.ColorTarget, material, tempRTId, TextureFilter.Bilinear);
+            commands.GetTemporary(tempRTId, context.ColorTarget.Descriptor);
+            commands.FilterInPlace(context.ColorTarget, material, tempRTId);
             commands.ReleaseTemporary(tempRTId);
-            context.Execute(commands);
-            commands.Release();
+            context.ExecuteAndRelease(commands);
         }
     }
 }

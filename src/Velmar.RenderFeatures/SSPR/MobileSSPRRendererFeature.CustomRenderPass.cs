@@ -1,6 +1,4 @@
 using Velmar.Engine.Reflections;
-using Velmar.Platform.Graphics;
-using Velmar.Platform.Pipeline;
 
 public sealed partial class MobileSSPRRendererFeature
 {
@@ -74,8 +72,7 @@ public sealed partial class MobileSSPRRendererFeature
                 commands.SetGlobalKeyword(s_keyword, false);
             }
 
-            context.Execute(commands);
-            commands.Release();
+            context.ExecuteAndRelease(commands);
         }
 
         protected override void CleanUp(CommandBuffer commands)
