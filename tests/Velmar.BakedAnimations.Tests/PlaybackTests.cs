@@ -1,0 +1,125 @@
+namespace Velmar.BakedAnimations.Tests;
+
+public sealed class PlaybackTests : PuppetTheatre
+{
+    [Theory]
+    [InlineData("loop", 1.7f, 18, 0.6f, false)]
+    [InlineData("loop", -1, 2, 28, false)]
+    [InlineData("bounce", 1.5f, 23, 25.5f, false)]
+    [InlineData("bounce", 1.5f, 43, 4.5f, false)]
+    [InlineData("once", 1, 40, 30, true)]
+    [InlineData("once", -1, 1, 0, true)]
+    [InlineData("hold", 1, 40, 30, false)]
+    public void A_clip_wraps_by_its_mode(string clip, float speed, int frames, float expected, bool ends)
+    {
+        var puppet = Start(clip);
+        puppet.SetSpeed(speed);
+        Host.Run(frames);
+
+        Assert.Equal(expected, puppet.currAnimationFrameIndex, 1e-3f);
+        Assert.Equal(expected / 31, puppet.normalizedTime, 1e-4f);
+        Assert.Equal((ends, ends), (puppet.end, puppet.paused));
+    }
+
+    [Fact]
+    public void Pausing_twice_still_resumes_and_only_a_paused_clip_starts_again()
+    {
+        var puppet = Start("loop");
+        puppet.SetSpeed(2);
+        puppet.Play("loop");
+        Host.Run();
+        puppet.Pause();
+        puppet.Pause();
+        Host.Run(3);
+        puppet.Resume();
+        Host.Run();
+        Assert.Equal(4, puppet.currAnimationFrameIndex, 1e-3f);
+
+        puppet.Pause();
+        puppet.Play("loop");
+        puppet.Play("no such clip");
+        Host.Run();
+        Assert.Equal(1, puppet.currAnimationFrameIndex, 1e-3f);
+        Assert.Single(Host.Logged, line => line.Message == "The requested animation index is out of the count.");
+    }
+
+    [Theory]
+    [InlineData("hold", 98, 34)]
+    [InlineData("far", 10, -1)]
+    public void A_cross_fade_blends_from_the_rounded_frame_of_the_old_clip_on_the_same_page(string to, float frame, float from)
+    {
+        var puppet = Start("once");
+        puppet.SetSpeed(2.6f);
+        Host.Run();
+        puppet.CrossFade(to, 10 * TestHost.FrameTime);
+        Host.Run(5);
+
+        var draw = Assert.Single(Draws);
+        Assert.Equal(frame, Floats(draw, "_Velmar_AnimationCurrFrame")[0], 1e-3f);
+        Assert.Equal([from], Floats(draw, "_Velmar_AnimationPrevFrame"));
+        Assert.Equal(0.5f, Floats(draw, "_Velmar_AnimationTransition")[0], 1e-3f);
+
+        Host.Run(6);
+        Assert.Equal((false, -1, 1f), (puppet.transitioning, puppet.prevAnimationClipIndex, puppet.transitionProgress));
+    }
+
+    [Fact]
+    public void Events_fire_once_in_order_and_a_loop_repeats_only_the_last()
+    {
+        var puppet = Start("cues");
+        var heard = new List<string>();
+        puppet.SceneObject.Add(new Listener { OnCue = text => heard.Add($"{text} {puppet.currAnimationFrameIndex:0}") });
+        Host.Run(85);
+        Assert.Equal(["early 5", "late 21", "late 21", "late 21"], heard);
+    }
+
+    [Fact]
+    public void An_event_may_destroy_or_stop_its_own_instance()
+    {
+        var puppets = Start("cues", AddPuppet(), AddPuppet(), AddPuppet());
+        puppets[0].SceneObject.Add(new Listener { OnCue = _ => puppets[0].SceneObject.DestroyNow() });
+        puppets[1].SceneObject.Add(new Listener { OnCue = _ => puppets[1].Stop() });
+        Host.Run(8);
+        Assert.Equal(1, Assert.Single(Draws).InstanceCount);
+    }
+
+    [Fact]
+    public void Root_motion_turns_and_then_steps_in_the_space_of_the_parent_while_the_clip_runs()
+    {
+        var cart = new SceneObject("Cart").Transform;
+        cart.SetPose(new Vector3(100, 0, 0), Quaternion.Euler(0, 90, 0));
+        var puppet = Start("circle");
+        puppet.Transform.SetParent(cart, keepWorldPose: false);
+        puppet.applyRootMotion = true;
+        Host.Run(2);
+        puppet.Pause();
+        Host.Run(2);
+
+        static Vector3 Step(float degrees) => Quaternion.Euler(0, 90 + degrees, 0) * Vector3.Forward * 0.05f;
+        Near.Equal(cart.Position + Step(1) + Step(2), puppet.Transform.Position);
+        Assert.Equal(92, puppet.Transform.Rotation.EulerAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void The_bones_follow_the_clip_when_asked_to()
+    {
+        var puppet = Start("far", new Vector3(1, 0, 0));
+        puppet.Transform.LocalScale = new Vector3(2);
+        puppet.applyBoneAnimationToTransform = true;
+        puppet.SetSpeed(1.25f);
+        Host.Run(2);
+
+        var hand = puppet.Transform.Find("root/arm/ik_hand_r")!;
+        Near.Equal(puppet.Transform.TransformPoint(Vector3.Up * 2 + Offset(7.5f, 2, page: 1)), hand.Position, 1e-3f);
+        Near.Equal(Vector3.Right, hand.Up);
+        Near.Equal(new Vector3(2), hand.WorldScale);
+    }
+
+    private sealed class Listener : Component
+    {
+        public required Action<string> OnCue { get; init; }
+
+        [Message]
+        private void Cue(string text) => OnCue(text);
+    }
+}
