@@ -32,10 +32,10 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
         BakedAnimationAssetLoader.Init(this);
         BakedAnimationManager.singleton.UseBundle = true;
 
-        // The mesh lists its bones in the reverse of the file's order.
+        // The mesh lists the root twice, so its bone numbers are not the file's.
         Weigh(new Vector4(0.4f, 0.4f, 0.2f, 0));
-        _mesh.BoneIndices = [.. Enumerable.Repeat(new Vector4(0, 1, 2, 0), _mesh.VertexCount)];
-        _mesh.BindPoses = [.. s_bonesAtRest.Select(bone => bone.Inverse).Reverse()];
+        _mesh.BoneIndices = [.. Enumerable.Repeat(new Vector4(3, 2, 1, 3), _mesh.VertexCount)];
+        _mesh.BindPoses = [.. s_bonesAtRest.Prepend(Matrix4x4.Identity).Select(bone => bone.Inverse)];
     }
 
     protected static InstancedAnimationManager Manager => InstancedAnimationManager.singleton;
@@ -74,12 +74,12 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
         var (bones, parent) = (new List<Transform>(), root.Transform);
         foreach (var (name, rest) in BoneNames.Zip(s_bonesAtRest))
         {
-            bones.Insert(0, parent = new SceneObject(name, parent).Transform);
+            bones.Add(parent = new SceneObject(name, parent).Transform);
             parent.SetPose(rest.Translation, Quaternion.CreateFromRotationMatrix(rest));
         }
 
         var skins = new[] { "near", "middle", "far" }[..levels].Select(name => new SceneObject(name, root.Transform)
-            .Add(new SkinnedRenderer { Mesh = _mesh, Material = _material, Bones = [.. bones] })).ToList();
+            .Add(new SkinnedRenderer { Mesh = _mesh, Material = _material, Bones = [bones[0], .. bones] })).ToList();
         if (levels > 1)
             root.AddComponent<DetailGroup>().Levels = [.. skins.Select(skin => new DetailLevel(0, [skin]))];
 
@@ -131,8 +131,8 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
         using var pages = new BakedAnimationTexture { blockWidth = 8, blockHeight = 3, textures = [Page(0, 5), Page(1, 7)] };
         foreach (var skin in new[] { "near", "middle", "far" })
         {
-            for (int bone = 0; bone < 3; bone++)
-                pages.meshBoneIndicesDic.Add(skin.NameHash() + bone, 2 - bone);
+            for (int bone = 0; bone < 4; bone++)
+                pages.meshBoneIndicesDic.Add(skin.NameHash() + bone, Math.Max(0, bone - 1));
         }
 
         using var file = new MemoryStream();

@@ -5,7 +5,7 @@ namespace Velmar.Content.Crowds;
 /// <summary>The green where the crowd gathers: a maypole at the origin, and tents and trees round about.</summary>
 internal static class Fairground
 {
-    private const float PoleHeight = 13;
+    private const float PoleHeight = 16;
     private const float TrackWidth = 3.4f;
     private const int Ribbons = 12;
     private const int Tents = 18;
@@ -14,7 +14,9 @@ internal static class Fairground
     /// <param name="danceRadius">How far the ground is trodden.</param>
     public static void AddTo(SceneBuilder scene, float danceRadius)
     {
-        scene.AddProp("Green", Green(danceRadius)).Shadows = ShadowCasting.Off;
+        // Drawn last, because the crowd hides most of it.
+        var green = scene.AddProp("Green", Green(danceRadius));
+        (green.Shadows, green.SortingOrder) = (ShadowCasting.Off, 1);
         scene.AddProp("Maypole", Maypole());
         scene.AddProp("Tents and trees", Surroundings(danceRadius + 8)).Shadows = ShadowCasting.Off;
     }

@@ -52,7 +52,7 @@ internal static class FigureClips
             [Chest] = new(By(1, 8), By(16, 28) * step, By(3, 2) * Swing(t, 1, 0.25f)),
             [Head] = new(-By(8, 18) + 2 * Swing(t, 2), -By(7, 15) * step, 0),
             [Hat] = new(-By(4, 20) + By(9, 16) * Swing(t, 2, 0.2f), 0, 9 * Swing(t, 1, 0.3f)),
-            [Scarf] = new(By(34, 72) + By(7, 13) * Swing(t, 2, 0.3f), 0, 14 * Swing(t, 1, 0.2f)),
+            [Scarf] = new(By(30, 44) + By(7, 14) * Swing(t, 2, 0.3f), 0, 14 * Swing(t, 1, 0.2f)),
             [LeftArm] = new(-By(32, 52) * step + By(0, 8), 0, -By(12, 17)),
             [LeftForearm] = new(-By(24, 78) - 12 * step, 0, 0),
             [RightArm] = new(By(26, 42) * step + By(0, 8), 14, By(14, 20)),

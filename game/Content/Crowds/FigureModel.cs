@@ -12,7 +12,8 @@ internal static class FigureModel
     private static readonly Color s_hat = new(0.92f, 0.92f, 0.92f);
     private static readonly Color s_skin = Color.Lerp(Palette.Skin, Palette.Chalk, 0.3f).WithAlpha(0);
     private static readonly Color s_blush = Color.Lerp(Palette.Skin, Palette.Poppy, 0.35f).WithAlpha(0);
-    private static readonly Color s_hair = Color.Lerp(Palette.Bark, Palette.Autumn, 0.35f).WithAlpha(0);
+    private static readonly Color s_mouth = Color.Lerp(Palette.Bark, Palette.Poppy, 0.5f).WithAlpha(0);
+    private static readonly Color s_hair = Color.Lerp(Palette.Bark, Palette.Autumn, 0.7f).WithAlpha(0);
     private static readonly Color s_leather = Palette.Bark.WithAlpha(0);
     private static readonly Color s_linen = Palette.Chalk.WithAlpha(0);
     private static readonly Color s_gold = Palette.Gold.WithAlpha(0);
@@ -29,8 +30,9 @@ internal static class FigureModel
     {
         var figure = new SkinBuilder(blendsJoints: true);
         figure.Tube(s_skin, 10, [new(1.05f, 0.1f), new(1.14f, 0.245f), new(1.29f, 0.29f), new(1.53f, 0.25f)])
-            .Tube(s_hair, 6, [new(1.13f, 0.22f), new(1.2f, 0.325f), new(1.52f, 0.29f)], gap: 0.38f)
-            .Spot(s_leather, 4, new(0.04f, 0.014f), y: 1.2f, radius: 0.268f)
+            .Tube(s_hair, 12, [new(1.15f, 0.25f, Ragged: 0.07f), new(1.26f, 0.335f), new(1.52f, 0.29f)], gap: 0.36f)
+            .Tube(s_hair, 4, [new(1.52f, 0.29f), new(1.26f, 0.335f), new(1.15f, 0.25f)], gap: 0.36f)
+            .Spot(s_mouth, 3, new(-0.05f, -0.028f), y: 1.205f, radius: 0.272f)
             .MovesWith(Head);
         figure.Tube(s_hat, 10, [new(1.54f, 0), s_brim])
             .Tube(s_hat, 10, [s_brim, new(1.56f, 0.26f)])
@@ -89,8 +91,8 @@ internal static class FigureModel
     public static SkinBuilder Coarse()
     {
         var figure = new SkinBuilder(blendsJoints: false);
-        figure.Tube(s_skin, 4, [new(1.06f, 0.26f), new(1.5f, 0.33f)])
-            .Tube(s_hat, 5, [s_brim, new(2, 0, Z: -0.2f)])
+        figure.Tube(s_skin, 4, [new(1.08f, 0.25f), new(1.52f, 0.31f)])
+            .Tube(s_hat, 6, [s_brim with { Y = 1.43f }, new(2.05f, 0, Z: -0.2f)])
             .MovesWith(Head);
         figure.Tube(s_tunic, 4, [new(0.44f, 0.34f), new(1.5f, 0)]).Bends(Hips, Chest, 0.74f, 0.9f);
 

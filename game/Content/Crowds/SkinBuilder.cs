@@ -1,7 +1,8 @@
 namespace Velmar.Content.Crowds;
 
 /// <summary>A level cut through a limb or a trunk.</summary>
-internal readonly record struct Ring(float Y, float Radius, float X = 0, float Z = 0);
+/// <param name="Ragged">How much lower every other corner hangs.</param>
+internal readonly record struct Ring(float Y, float Radius, float X = 0, float Z = 0, float Ragged = 0);
 
 /// <summary>Gathers rounded shapes into a skinned mesh, sharing what vertices it can: each is skinned every frame.</summary>
 /// <param name="blendsJoints">Without it each vertex follows a single bone, which halves its cost.</param>
@@ -21,7 +22,8 @@ internal sealed class SkinBuilder(bool blendsJoints)
         {
             var ring = rings[(int)MathF.Round(uv.Y * (rings.Length - 1))];
             var (sin, cos) = float.SinCosPi(float.Lerp(gap, 2 - gap, uv.X));
-            return new Vector3(ring.X - sin * ring.Radius, ring.Y, ring.Z + cos * ring.Radius * depth);
+            var y = ring.Y - MathF.Round(uv.X * sides) % 2 * ring.Ragged;
+            return new Vector3(ring.X - sin * ring.Radius, y, ring.Z + cos * ring.Radius * depth);
         });
         return this;
     }

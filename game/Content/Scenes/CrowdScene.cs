@@ -14,13 +14,13 @@ internal static class CrowdScene
     private const int Examples = 4;
     private const float StandSpacing = 2.3f;
 
-    // Far enough out that nearly all the crowd is at its coarsest.
-    private static readonly Vector3 s_stands = new(0, 2.4f, -37);
+    // High up and far enough out that nearly all the crowd is at its coarsest.
+    private static readonly Vector3 s_stands = new(0, 6.5f, -38);
 
     public static void Build(SceneBuilder scene)
     {
         var camera = scene.AddCamera(Pipelines.Crowd(), s_stands, target: Vector3.Zero);
-        camera.SceneObject.Add(new OrbitCamera { Pivot = s_stands + Vector3.Up * 2.6f, Distance = 7.5f, Pitch = 10 });
+        camera.SceneObject.Add(new OrbitCamera { Pivot = s_stands + Vector3.Up * 2.85f, Distance = 8, Pitch = 12 });
         scene.AddSky();
 
         Fairground.AddTo(scene, danceRadius: 33);
@@ -48,7 +48,7 @@ internal static class CrowdScene
             var across = (place - (Examples - 1) / 2f) * StandSpacing;
             var top = s_stands + Vector3.Right * across;
             Fairground.AddStand(scene, top);
-            scene.AddCaption(caption, top + new Vector3(0, 0, -0.8f));
+            scene.AddCaption(caption, top + new Vector3(-0.08f * across, -0.05f, -0.7f));
 
             var figure = new Figure { Clothes = clothes };
             return scene.AddFigure(FigureTemplates.Hero(scene.Content), figure, top, 180 + 10 * across).Add(example).SceneObject;

@@ -18,6 +18,8 @@ internal static class Pipelines
 
     public static PipelineSettings Crowd() => new()
     {
+        ShadowDistance = 38,
+        ShadowResolution = 1024,
         Features =
         [
         ],

@@ -2,13 +2,12 @@
 #shader "Hidden/NormalsDepth"
 #include "common/surface.glsl"
 
-#pass NormalsDepth
 varying vec3 normal;
 
 #vertex
 void main()
 {
-    Vertex vertex = rigidVertex();
+    Vertex vertex = placeVertex();
     normal = vertex.normal;
     gl_Position = worldToClip(vertex.position);
 }
@@ -17,3 +16,13 @@ void main()
 out vec4 outNormalDepth;
 
 void main() { outNormalDepth = vec4(normalize(normal), gl_FragCoord.z); }
+
+// The first pass serves every "RenderType" that has none of its own.
+#pass NormalsDepth
+#vertex
+Vertex placeVertex() { return rigidVertex(); }
+
+#pass Crowd
+#include "crowds/skinning.glsl"
+#vertex
+Vertex placeVertex() { return skinnedVertex(); }
