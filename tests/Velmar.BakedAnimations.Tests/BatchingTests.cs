@@ -62,6 +62,7 @@ public sealed class BatchingTests : PuppetTheatre
     [InlineData(false)]
     public void Each_instance_has_its_own_frame_and_material_values_with_instancing_or_without(bool instancing)
     {
+        Manager.batchCapacity = 2;
         var puppets = Start("loop", AddPuppet(), AddPuppet(), AddPuppet());
         foreach (var (i, puppet) in puppets.Index())
             puppet.SetSpeed(i);
@@ -74,7 +75,7 @@ public sealed class BatchingTests : PuppetTheatre
         Host.Run();
 
         IEnumerable<float> All(string name) => Draws.SelectMany(draw => Floats(draw, name)).Select(x => MathF.Round(x, 3));
-        Assert.Equal(instancing ? 1 : 3, Draws.Length);
+        Assert.Equal(instancing ? 2 : 3, Draws.Length);
         Assert.Equal(instancing, Draws[0].Material.UsesInstancing);
         Assert.Equal([0, 1, 2], All("_Velmar_AnimationCurrFrame"));
         Assert.Equal([1, 1, 1, 1, 0, 1, 0, 1, 0, 0, 1, 1], All("_Color"));

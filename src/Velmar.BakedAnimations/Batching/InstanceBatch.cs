@@ -36,6 +36,9 @@ public sealed partial class InstanceBatch : Disposable
 
     internal bool IsFull => _instancingCount >= currFrames.Length;
 
+    /// <summary>Whether the last instance to be added left the block ready for the first sub-mesh.</summary>
+    internal bool IsFirstBlockPrepared { get; private set; }
+
     /// <summary>Round this frame's instances, so that shadows and other cameras can pass the batch over.</summary>
     internal Bounds Bounds => Bounds.FromMinMax(_min, _max);
 
@@ -96,6 +99,11 @@ public sealed partial class InstanceBatch : Disposable
         var (center, reach) = (instance.boundingSphere.Center, new Vector3(2 * instance.boundingSphere.Radius));
         _min = slot == 0 ? center - reach : Vector3.MinNative(_min, center - reach);
         _max = slot == 0 ? center + reach : Vector3.MaxNative(_max, center + reach);
+
+        // Gathered now, the instances' values are still in the cache; after the last of thousands they no longer are.
+        IsFirstBlockPrepared = IsFull && materials is [{ IsAlive: true }, ..];
+        if (IsFirstBlockPrepared)
+            PrepareMaterialPropertyBlock(0);
     }
 
     protected override void OnDisposed()

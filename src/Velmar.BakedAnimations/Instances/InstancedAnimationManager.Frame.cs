@@ -116,7 +116,8 @@ public sealed partial class InstancedAnimationManager
 
     private static void DrawTogether(InstanceGroup group, InstanceBatch batch, int subMesh, Material material)
     {
-        batch.PrepareMaterialPropertyBlock(subMesh);
+        if (subMesh > 0 || !batch.IsFirstBlockPrepared)
+            batch.PrepareMaterialPropertyBlock(subMesh);
         DrawQueue.Instanced(group.mesh!, subMesh, material, batch.localToWorlds.data.AsSpan(0, batch.instancingCount),
             batch.propertyBlock, group.shadowcastingMode, group.receiveShadow, group.layer, bounds: batch.Bounds);
     }
