@@ -24,7 +24,8 @@ public sealed class BatchingTests : PuppetTheatre
     public void Only_instances_that_are_in_view_switched_on_and_on_a_page_are_drawn()
     {
         var behind = Vector3.Forward * -20;
-        var puppets = Start("loop", [.. Enumerable.Range(0, 6).Select(i => AddPuppet(i == 5 ? behind : Vector3.Right * i / 4))]);
+        var puppets = Start("loop",
+            [.. Enumerable.Range(0, 6).Select(i => AddPuppet(i == 5 ? behind : Vector3.Right * i / 4))]);
         puppets[1].visible = false;
         puppets[2].Enabled = false;
         puppets[3].Stop();

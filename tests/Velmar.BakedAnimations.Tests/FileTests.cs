@@ -22,7 +22,8 @@ public sealed class FileTests : PuppetTheatre
         Assert.Equal(["tail"], set.extrabones!.names);
 
         var page = Assert.Single(pages!.textures);
-        Assert.Equal(("Doll-bakedAnimation", TextureFormat.RgbaHalf, TextureFilter.Point), (page.Name, page.Format, page.Filter));
+        Assert.Equal(("Doll-bakedAnimation", TextureFormat.RgbaHalf, TextureFilter.Point),
+            (page.Name, page.Format, page.Filter));
         Assert.Equal((2, 1), (pages.nFrameCol, pages.meshBoneIndicesDic[78]));
 
         // The last matrix of the page: frame 1, bone 1, whose halves count from 48. Its translation ends each row.
@@ -68,7 +69,8 @@ public sealed class FileTests : PuppetTheatre
     {
         var file = ByHand();
         for (int length = 0; length < file.Length; length++)
-            Assert.Throws<InvalidDataException>(() => BakedAnimationLoader.Load("Doll", new TextAsset(file[..length]), true));
+            Assert.Throws<InvalidDataException>(
+                () => BakedAnimationLoader.Load("Doll", new TextAsset(file[..length]), true));
         Assert.Null(BakedAnimationLoader.Load("Doll", new TextAsset(file[..^30]), false).Pages);
     }
 
@@ -80,7 +82,8 @@ public sealed class FileTests : PuppetTheatre
         Host.Run();
 
         Assert.Collection(Host.TakeErrors(),
-            error => Assert.Contains("\"Cut\" is damaged", error), error => Assert.Contains("BakedAnimation/Missing", error));
+            error => Assert.Contains("\"Cut\" is damaged", error),
+            error => Assert.Contains("BakedAnimation/Missing", error));
         Assert.Equal([false, false, true], new[] { cut, missing, sound }.Select(Manager.Exists));
         Assert.False(Manager.HasBakedAnimationTexture("Cut"));
 

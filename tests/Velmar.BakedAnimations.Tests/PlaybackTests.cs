@@ -46,7 +46,8 @@ public sealed class PlaybackTests : PuppetTheatre
     [Theory]
     [InlineData("hold", 98, 34)]
     [InlineData("far", 10, -1)]
-    public void A_cross_fade_blends_from_the_rounded_frame_of_the_old_clip_on_the_same_page(string to, float frame, float from)
+    public void A_cross_fade_blends_from_the_rounded_frame_of_the_old_clip_on_the_same_page(
+        string to, float frame, float from)
     {
         var puppet = Start("once");
         puppet.SetSpeed(2.6f);

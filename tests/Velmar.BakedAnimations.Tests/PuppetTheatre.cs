@@ -111,7 +111,8 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
     {
         BakedAnimationClip Clip(string name, WrapMode wrap, int begin, int page = 0) =>
             new() { name = name, wrapMode = wrap, frameBegin = begin, textureIndex = page, frameCount = 31, fps = 60 };
-        BakedAnimationEvent Cue(string text, float frame) => new() { function = "Cue", stringParameter = text, time = frame / 60 };
+        BakedAnimationEvent Cue(string text, float frame) =>
+            new() { function = "Cue", stringParameter = text, time = frame / 60 };
 
         var set = new BakedAnimation
         {
@@ -128,7 +129,8 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
         set.clips[^1].velocity = [.. Enumerable.Repeat(Vector3.Forward * 3, 31)];
         set.clips[^1].angularVelocity = [.. Enumerable.Repeat(Vector3.Up * 60, 31)];
 
-        using var pages = new BakedAnimationTexture { blockWidth = 8, blockHeight = 3, textures = [Page(0, 5), Page(1, 7)] };
+        using var pages =
+            new BakedAnimationTexture { blockWidth = 8, blockHeight = 3, textures = [Page(0, 5), Page(1, 7)] };
         foreach (var skin in new[] { "near", "middle", "far" })
         {
             for (int bone = 0; bone < 4; bone++)

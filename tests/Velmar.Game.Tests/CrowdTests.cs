@@ -53,7 +53,8 @@ public sealed class CrowdTests
         host.Run(30);
         Assert.Equal((2, 2, Clips.Idle), (began, blade.Strikes, body.currAnimationClip!.name));
 
-        var walkers = World.FindComponents<Walker>().ConvertAll(walker => (walker.Transform, Start: walker.Transform.Position));
+        var walkers = World.FindComponents<Walker>()
+            .ConvertAll(walker => (walker.Transform, Start: walker.Transform.Position));
         Clock.FixedDelta = 0.1f;
         host.Run(60);
         Assert.All(walkers, walker =>

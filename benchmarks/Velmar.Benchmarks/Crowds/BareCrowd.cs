@@ -4,7 +4,9 @@ using Velmar.Benchmarks.Graphics;
 
 namespace Velmar.Benchmarks.Crowds;
 
-/// <summary>A frame's batches of one mesh as a single hand-written draw from static buffers, with the same program.</summary>
+/// <summary>
+/// A frame's batches of one mesh as a single hand-written draw from static buffers, with the same program.
+/// </summary>
 public sealed unsafe class BareCrowd : BareLoop
 {
     private readonly uint _program;
@@ -50,14 +52,25 @@ public sealed unsafe class BareCrowd : BareLoop
             var matrix = ShaderGlobals.Values.GetMatrix(name);
             switch (type)
             {
-                case UniformType.Int: Gl.Uniform1(location, (int)value.X); break;
-                case UniformType.Float: Gl.Uniform1(location, value.X); break;
-                case UniformType.FloatVec3: Gl.Uniform3(location, value.AsVector3()); break;
-                case UniformType.FloatVec4: Gl.Uniform4(location, value); break;
-                case UniformType.FloatMat4: Gl.UniformMatrix4(location, 1, false, (float*)&matrix); break;
+                case UniformType.Int:
+                    Gl.Uniform1(location, (int)value.X);
+                    break;
+                case UniformType.Float:
+                    Gl.Uniform1(location, value.X);
+                    break;
+                case UniformType.FloatVec3:
+                    Gl.Uniform3(location, value.AsVector3());
+                    break;
+                case UniformType.FloatVec4:
+                    Gl.Uniform4(location, value);
+                    break;
+                case UniformType.FloatMat4:
+                    Gl.UniformMatrix4(location, 1, false, (float*)&matrix);
+                    break;
                 default:
                     Gl.Uniform1(location, (int)unit);
-                    Gl.BindTextureUnit(unit++, material.GetTexture(name) is Texture2D data ? Upload(data) : CreateShadowMap());
+                    Gl.BindTextureUnit(unit++,
+                        material.GetTexture(name) is Texture2D data ? Upload(data) : CreateShadowMap());
                     break;
             }
         }

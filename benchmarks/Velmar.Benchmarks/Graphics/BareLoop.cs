@@ -48,7 +48,8 @@ public abstract unsafe class BareLoop : IDisposable
     protected uint UseProgram(string vertexSource, string fragmentSource)
     {
         var program = Gl.CreateProgram();
-        foreach (var (stage, source) in new[] { (GLEnum.VertexShader, vertexSource), (GLEnum.FragmentShader, fragmentSource) })
+        (GLEnum, string)[] stages = [(GLEnum.VertexShader, vertexSource), (GLEnum.FragmentShader, fragmentSource)];
+        foreach (var (stage, source) in stages)
         {
             var shader = Gl.CreateShader(stage);
             Gl.ShaderSource(shader, $"#version 450 core\n{source}");

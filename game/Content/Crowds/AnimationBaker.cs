@@ -8,7 +8,9 @@ internal static class AnimationBaker
     private const int BlockWidth = 4;
     private const int BlocksAcross = 16;
 
-    /// <param name="renderers">Those of every level, which all have the skeleton's bones. They are left disabled.</param>
+    /// <param name="renderers">
+    /// Those of every level, which all have the skeleton's bones. They are left disabled.
+    /// </param>
     public static byte[] Bake(Skeleton skeleton, SkinnedRenderer[] renderers, IEnumerable<ClipSource> sources)
     {
         var (set, bindPoses) = (new BakedAnimation(), new List<Matrix4x4>());

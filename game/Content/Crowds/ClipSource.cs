@@ -3,7 +3,9 @@ using Velmar.Engine.BakedAnimations;
 namespace Velmar.Content.Crowds;
 
 /// <summary>A clip before it is baked.</summary>
-/// <param name="Steps">Its length in frame intervals. There is one more frame, which in a loop repeats the first.</param>
+/// <param name="Steps">
+/// Its length in frame intervals. There is one more frame, which in a loop repeats the first.
+/// </param>
 /// <param name="PoseAt">Given how much of the clip has passed, from 0 to 1.</param>
 internal sealed record ClipSource(string Name, int Steps, WrapMode Wrap, Func<float, Pose> PoseAt)
 {

@@ -22,7 +22,8 @@ internal static class Fairground
     }
 
     /// <summary>A drum with its top at this point.</summary>
-    public static void AddStand(SceneBuilder scene, Vector3 top) => scene.AddProp("Stand", position: top, model: new MeshBuilder()
+    public static void AddStand(SceneBuilder scene, Vector3 top) =>
+        scene.AddProp("Stand", position: top, model: new MeshBuilder()
         .Cylinder(Vector3.Down * top.Y, Vector3.Down * 0.1f, 0.68f, Palette.Wood, sides: 12, caps: false)
         .Cylinder(Vector3.Down * 0.1f, Vector3.Zero, 0.76f, Palette.Chalk, sides: 12));
 
@@ -51,7 +52,8 @@ internal static class Fairground
             return place.WithY(Scalar.SmoothStep(85, 330, reach) * (24 + 24 * Noise.Smooth(place.XZ / 110, seed: 3)));
         }
 
-        var (near, far) = (Color.Lerp(Palette.Grass, Palette.GrassLight, 0.2f), Color.Lerp(Palette.Pine, Palette.Sky, 0.55f));
+        var (near, far) =
+            (Color.Lerp(Palette.Grass, Palette.GrassLight, 0.2f), Color.Lerp(Palette.Pine, Palette.Sky, 0.55f));
         green.Smooth = true;
         return green.Surface(Sides, radii.Length - 1, Point, uv => Color.Lerp(near, far, Point(uv).Length() / 350 - 0.2f));
     }
@@ -79,7 +81,8 @@ internal static class Fairground
     private static void AddBunting(MeshBuilder model, Vector3 from, Vector3 to, int firstColor)
     {
         const int Flags = 22;
-        Vector3 Line(float flag) => Vector3.Lerp(from, to, flag / Flags) + Vector3.Down * (1.7f * float.SinPi(flag / Flags));
+        Vector3 Line(float flag) =>
+            Vector3.Lerp(from, to, flag / Flags) + Vector3.Down * (1.7f * float.SinPi(flag / Flags));
 
         for (var flag = 0; flag < Flags; flag++)
         {

@@ -45,7 +45,8 @@ internal static class FigureModel
             .Spot(s_gold, 4, new(0.055f), y: 0.705f, radius: 0.18f)
             .Bends(Hips, Chest, 0.74f, 0.9f);
         figure.Tube(s_gold, 7, [new(0.96f, 0.16f), new(1.03f, 0.235f), new(1.11f, 0.15f)]).MovesWith(Chest);
-        figure.Tube(s_gold, 4, [new(0.52f, 0, Z: -0.18f), new(0.66f, 0.11f, Z: -0.18f), new(1.07f, 0.06f, Z: -0.17f)], 0.25f)
+        figure.Tube(s_gold, 4,
+            [new(0.52f, 0, Z: -0.18f), new(0.66f, 0.11f, Z: -0.18f), new(1.07f, 0.06f, Z: -0.17f)], 0.25f)
             .MovesWith(Scarf);
 
         return BothSides(figure, (arm, forearm, thigh, shin) =>
@@ -59,7 +60,8 @@ internal static class FigureModel
                 .Bends(forearm, arm, 0.74f, 0.88f);
             figure.Tube(s_linen, 4, [new(0.2f, 0.062f, 0.11f), new(0.31f, 0.075f, 0.11f), new(0.56f, 0.09f, 0.11f)])
                 .Bends(shin, thigh, 0.24f, 0.38f);
-            Ring[] boot = [new(0, 0, 0.11f), new(0, 0.115f, 0.11f, 0.04f), new(0.11f, 0.08f, 0.11f), new(0.24f, 0.088f, 0.11f)];
+            Ring[] boot =
+                [new(0, 0, 0.11f), new(0, 0.115f, 0.11f, 0.04f), new(0.11f, 0.08f, 0.11f), new(0.24f, 0.088f, 0.11f)];
             figure.Tube(s_leather, 5, boot, depth: 1.25f).MovesWith(shin);
         });
     }

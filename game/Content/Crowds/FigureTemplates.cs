@@ -20,7 +20,9 @@ internal static class FigureTemplates
         ("Figure coarse", 0, FigureModel.Coarse),
     ];
 
-    /// <summary>Ships the clips in a bundle, which updates replace, and in the package, for want of a provider.</summary>
+    /// <summary>
+    /// Ships the clips in a bundle, which updates replace, and in the package, for want of a provider.
+    /// </summary>
     public static void AddAnimation(ContentBuilder content)
     {
         var (root, skeleton) = Rig(content, s_levels.Length);
@@ -42,7 +44,11 @@ internal static class FigureTemplates
     {
         var root = SceneObject.CreateDetached("Sword");
         MeshRenderer Part(string name, MeshBuilder model) => new SceneObject(name, root.Transform).Add(
-            new MeshRenderer { Mesh = content.Shared($"Crowds/{name}", () => model.ToMesh(name)), Material = Cloth(content) });
+            new MeshRenderer
+            {
+                Mesh = content.Shared($"Crowds/{name}", () => model.ToMesh(name)),
+                Material = Cloth(content),
+            });
 
         var (near, far) = (Part("Sword fine", FigureModel.Sword()), Part("Sword coarse", FigureModel.DistantSword()));
         root.Add(new DetailGroup()).Levels = [new(0.1f, [near]), new(0.04f, [near]), new(0, [far])];
@@ -58,20 +64,22 @@ internal static class FigureTemplates
         return root;
     }
 
-    private static Material Cloth(ContentBuilder content) => content.Shared("Materials/Crowd", () => new Material("Crowd"));
+    private static Material Cloth(ContentBuilder content) =>
+        content.Shared("Materials/Crowd", () => new Material("Crowd"));
 
     private static (SceneObject Root, Skeleton Skeleton) Rig(ContentBuilder content, int levelCount)
     {
         var root = SceneObject.CreateDetached(AnimationName);
         root.Layer = (int)UserLayer.Layer_Character;
         var skeleton = new Skeleton(root.Transform);
-        SkinnedRenderer Skin(string name, Func<SkinBuilder> model) => new SceneObject(name, root.Transform).Add(new SkinnedRenderer
-        {
-            Mesh = content.Shared($"Crowds/{name}", () => model().ToMesh(name, skeleton.BindPoses)),
-            Material = Cloth(content),
-            Bones = skeleton.Bones,
-            LocalBounds = s_reach,
-        });
+        SkinnedRenderer Skin(string name, Func<SkinBuilder> model) =>
+            new SceneObject(name, root.Transform).Add(new SkinnedRenderer
+            {
+                Mesh = content.Shared($"Crowds/{name}", () => model().ToMesh(name, skeleton.BindPoses)),
+                Material = Cloth(content),
+                Bones = skeleton.Bones,
+                LocalBounds = s_reach,
+            });
 
         root.Add(new AnimatorMarker());
         root.Add(new DetailGroup()).Levels = Array.ConvertAll(

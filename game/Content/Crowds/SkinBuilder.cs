@@ -4,7 +4,9 @@ namespace Velmar.Content.Crowds;
 /// <param name="Ragged">How much lower every other corner hangs.</param>
 internal readonly record struct Ring(float Y, float Radius, float X = 0, float Z = 0, float Ragged = 0);
 
-/// <summary>Gathers rounded shapes into a skinned mesh, sharing what vertices it can: each is skinned every frame.</summary>
+/// <summary>
+/// Gathers rounded shapes into a skinned mesh, sharing what vertices it can: each is skinned every frame.
+/// </summary>
 /// <param name="blendsJoints">Without it each vertex follows a single bone, which halves its cost.</param>
 internal sealed class SkinBuilder(bool blendsJoints)
 {

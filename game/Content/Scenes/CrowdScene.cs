@@ -51,7 +51,8 @@ internal static class CrowdScene
             scene.AddCaption(caption, top + new Vector3(-0.08f * across, -0.05f, -0.7f));
 
             var figure = new Figure { Clothes = clothes };
-            return scene.AddFigure(FigureTemplates.Hero(scene.Content), figure, top, 180 + 10 * across).Add(example).SceneObject;
+            return scene.AddFigure(FigureTemplates.Hero(scene.Content), figure, top, 180 + 10 * across)
+                .Add(example).SceneObject;
         }
     }
 }

@@ -2,7 +2,9 @@ using Velmar.Engine.BakedAnimations;
 
 namespace Velmar.Logic.Crowds;
 
-/// <summary>Dresses a figure, hands it what it holds and sets it going. It must come after the figure's renderer.</summary>
+/// <summary>
+/// Dresses a figure, hands it what it holds and sets it going. It must come after the figure's renderer.
+/// </summary>
 public sealed class Figure : Component
 {
     public const string HandBone = "ik_hand_r";

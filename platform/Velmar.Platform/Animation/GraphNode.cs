@@ -49,5 +49,6 @@ public sealed class GraphNode
         Behaviour?.OnProcess(subject);
     }
 
-    private bool DependsOn(GraphNode other) => this == other || _inputs.Any(input => input.Source?.DependsOn(other) == true);
+    private bool DependsOn(GraphNode other) =>
+        this == other || _inputs.Any(input => input.Source?.DependsOn(other) == true);
 }

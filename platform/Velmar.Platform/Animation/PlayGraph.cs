@@ -27,7 +27,9 @@ public sealed class PlayGraph : HostObject
         return _outputs[^1];
     }
 
-    /// <summary>False if a port is missing or taken, a node is another graph's, or the link would close a circle.</summary>
+    /// <summary>
+    /// False if a port is missing or taken, a node is another graph's, or the link would close a circle.
+    /// </summary>
     public bool Connect(GraphNode source, int outputPort, GraphNode destination, int inputPort) =>
         source.Graph == this && destination.Graph == this && outputPort == 0 && destination.TryTake(source, inputPort);
 

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Velmar.Platform.Pipeline;
 
-/// <summary>Draws a mesh as its bones pose it. It skins on the processor, which suits a figure or two and no more.</summary>
+/// <summary>
+/// Draws a mesh as its bones pose it. It skins on the processor, which suits a figure or two and no more.
+/// </summary>
 public sealed class SkinnedRenderer : Renderer
 {
     /// <summary>It has a bind pose for each of <see cref="Bones"/>.</summary>

@@ -41,7 +41,8 @@ public sealed partial class SceneObject
         if (type is null)
             return null;
 
-        const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags Own =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var method = Array.Find(type.GetMethods(Own), own => own.Name == name && own.IsDefined(typeof(MessageAttribute)));
         if (method is null)
             return FindReceiver(type.BaseType, name);

@@ -1,6 +1,8 @@
 namespace Velmar.Engine.BakedAnimations;
 
-/// <summary>A mesh's bone indices in the lower half of a texture and its weights in the upper, a texel to a vertex.</summary>
+/// <summary>
+/// A mesh's bone indices in the lower half of a texture and its weights in the upper, a texel to a vertex.
+/// </summary>
 public struct IndexWeightTexture : IDisposable
 {
     public const int INDEXWEIGHT_TEXTURE_W = 64;
@@ -14,7 +16,8 @@ public struct IndexWeightTexture : IDisposable
         for (var v = 0; v < indices.Length; v++)
             (texels[v], texels[texels.Length / 2 + v]) = (new Color(indices[v]), new Color(weights[v]));
 
-        if (texture is not { IsAlive: true, Width: INDEXWEIGHT_TEXTURE_W, Format: TextureFormat.RgbaHalf } || texture.Height != 2 * rows)
+        if (texture is not { IsAlive: true, Width: INDEXWEIGHT_TEXTURE_W, Format: TextureFormat.RgbaHalf }
+            || texture.Height != 2 * rows)
         {
             Dispose();
             texture = new Texture2D(INDEXWEIGHT_TEXTURE_W, 2 * rows, TextureFormat.RgbaHalf, linear: true);

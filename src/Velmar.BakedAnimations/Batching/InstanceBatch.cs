@@ -74,7 +74,9 @@ public sealed partial class InstanceBatch : Disposable
             HelpfulUtilities.SafeDestroy(ref material);
     }
 
-    /// <summary>Fills the empty slots. If there are too few sources, the last serves the remaining sub-meshes.</summary>
+    /// <summary>
+    /// Fills the empty slots. If there are too few sources, the last serves the remaining sub-meshes.
+    /// </summary>
     internal void EnsureMaterial(Material?[] sources, bool useInstancing)
     {
         for (var i = 0; i < materials.Length; i++)

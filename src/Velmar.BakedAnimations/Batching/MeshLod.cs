@@ -13,7 +13,9 @@ public sealed class MeshLod
     public InstanceSubgroup?[] subgroups = [];
     public Renderer?[] renderers = [];
 
-    /// <summary>What holds the mesh of each of <see cref="meshRenderers"/>, which on this host is the renderer itself.</summary>
+    /// <summary>
+    /// What holds the mesh of each of <see cref="meshRenderers"/>, which on this host is the renderer itself.
+    /// </summary>
     public MeshRenderer[] meshFilters => meshRenderers;
 
     public int skinnedGroupCount => skinnedMeshRenderers.Length;
@@ -62,7 +64,9 @@ public sealed class MeshLod
         };
     }
 
-    /// <summary>A slot owns one reference to its group and one to its subgroup, and gives up those that it had.</summary>
+    /// <summary>
+    /// A slot owns one reference to its group and one to its subgroup, and gives up those that it had.
+    /// </summary>
     internal void Fill(int slot, InstanceGroup? group, InstanceSubgroup? subgroup, Renderer? renderer)
     {
         group?.Increment();

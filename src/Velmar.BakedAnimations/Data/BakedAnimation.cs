@@ -1,6 +1,8 @@
 namespace Velmar.Engine.BakedAnimations;
 
-/// <summary>The clips and the skeleton of one template. A file is this, followed by a <see cref="BakedAnimationTexture"/>.</summary>
+/// <summary>
+/// The clips and the skeleton of one template. A file is this, followed by a <see cref="BakedAnimationTexture"/>.
+/// </summary>
 public sealed class BakedAnimation : ISerializable
 {
     /// <summary>Once loaded they are sorted by name hash, and a clip index is a position here.</summary>

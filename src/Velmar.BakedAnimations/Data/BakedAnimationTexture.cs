@@ -19,7 +19,9 @@ public sealed class BakedAnimationTexture : Disposable, ISerializable
     /// <summary>A slot for each page, which <see cref="GetBoneFrames"/> fills.</summary>
     public Matrix4x4[]?[] animationBoneFrame = [];
 
-    /// <summary>From the hash of a skinned renderer's name plus one of its bone indices, to the bone on a page.</summary>
+    /// <summary>
+    /// From the hash of a skinned renderer's name plus one of its bone indices, to the bone on a page.
+    /// </summary>
     public Dictionary<int, int> meshBoneIndicesDic = [];
 
     /// <summary>A page's matrices at frame x <see cref="blockHeight"/> + bone, decoded on first use.</summary>

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Velmar.Engine.BakedAnimations;
 
-/// <summary>The values that records are made of. No count is believed before the bytes for it are known to be there.</summary>
+/// <summary>
+/// The values that records are made of. No count is believed before the bytes for it are known to be there.
+/// </summary>
 internal static class RecordCoding
 {
     private const int MatrixBytes = 16 * sizeof(float);

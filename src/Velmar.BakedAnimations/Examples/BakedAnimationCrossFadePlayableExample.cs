@@ -2,7 +2,9 @@ using Velmar.Engine.Attributify;
 using Velmar.Engine.BakedAnimations;
 using Velmar.Engine.Playables;
 
-/// <summary>Fades the object's <see cref="InstancedAnimationRenderer"/> from one random clip to the next through a graph.</summary>
+/// <summary>
+/// Fades the object's <see cref="InstancedAnimationRenderer"/> from one random clip to the next through a graph.
+/// </summary>
 public sealed class BakedAnimationCrossFadePlayableExample : Component
 {
     private const float SecondsPerClip = 5;

@@ -7,7 +7,9 @@ public sealed class BakedAnimationMixerPlayableExample : Component
     public string clip0 = "";
     public string clip1 = "";
 
-    /// <summary>0 plays the first clip and 1 the second. In between they restart each other, as nothing is blended.</summary>
+    /// <summary>
+    /// 0 plays the first clip and 1 the second. In between they restart each other, as nothing is blended.
+    /// </summary>
     public float weight;
 
     private PlayGraph? _playableGraph;

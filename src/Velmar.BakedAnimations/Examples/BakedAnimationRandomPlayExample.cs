@@ -1,6 +1,8 @@
 using Velmar.Engine.BakedAnimations;
 
-/// <summary>Plays random clips directly on the object's <see cref="InstancedAnimationRenderer"/>, with a thing in its hand.</summary>
+/// <summary>
+/// Plays random clips directly on the object's <see cref="InstancedAnimationRenderer"/>, with a thing in its hand.
+/// </summary>
 public sealed class BakedAnimationRandomPlayExample : Component
 {
     private const float SecondsPerClip = 5;

@@ -24,7 +24,9 @@ public sealed partial class InstancedAnimationManager
         HelpfulUtilities.SafeDispose(ref _cullingGroup);
     }
 
-    /// <summary>The manager outlives the scenes, and so their cameras. It keeps to one for as long as that exists.</summary>
+    /// <summary>
+    /// The manager outlives the scenes, and so their cameras. It keeps to one for as long as that exists.
+    /// </summary>
     private Vector3 FindCameraPosition()
     {
         if (!_cameraTransform.Exists())

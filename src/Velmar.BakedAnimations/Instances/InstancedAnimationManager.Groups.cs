@@ -9,11 +9,15 @@ public sealed partial class InstancedAnimationManager
     public InstanceGroup? FindGroup(string name) => FindGroup(name.NameHash());
 
     /// <summary>How many batch lists a subgroup of these pages needs; 1 if there are none.</summary>
-    public int GetTextureCount(int bakedAnimationIndex) => FindBakedAnimationTexture(bakedAnimationIndex)?.textures.Length ?? 1;
+    public int GetTextureCount(int bakedAnimationIndex) =>
+        FindBakedAnimationTexture(bakedAnimationIndex)?.textures.Length ?? 1;
 
     /// <summary>Fills the slots of the levels, making the groups and subgroups that are not there yet.</summary>
-    /// <param name="alias">Follows the names of plain renderers, so that a mesh has a group for each bone that carries it.</param>
-    public void AddToGroup(string templateName, MeshLod[] lods, Matrix4x4[]? bindPose, int bonePerVertex, string? alias = null)
+    /// <param name="alias">
+    /// Follows the names of plain renderers, so that a mesh has a group for each bone that carries it.
+    /// </param>
+    public void AddToGroup(
+        string templateName, MeshLod[] lods, Matrix4x4[]? bindPose, int bonePerVertex, string? alias = null)
     {
         foreach (var lod in lods)
         {
@@ -77,7 +81,9 @@ public sealed partial class InstancedAnimationManager
         return batch;
     }
 
-    /// <summary>Gives the group a copy of the mesh that sits on a bone of the parent's bind pose. Upload it afterwards.</summary>
+    /// <summary>
+    /// Gives the group a copy of the mesh that sits on a bone of the parent's bind pose. Upload it afterwards.
+    /// </summary>
     public void BindAttachment(InstanceGroup parentGroup, InstanceGroup group, Mesh mesh, int boneIndex)
     {
         var boneToModel = parentGroup.bindPose[boneIndex].Inverse;
@@ -85,7 +91,8 @@ public sealed partial class InstancedAnimationManager
         var copy = mesh.Clone();
         copy.Positions = Array.ConvertAll(mesh.Positions.ToArray(), position => offset + turn * position);
         copy.Normals = Array.ConvertAll(mesh.Normals.ToArray(), normal => turn * normal);
-        copy.Tangents = Array.ConvertAll(mesh.Tangents.ToArray(), tangent => new Vector4(turn * tangent.AsVector3(), tangent.W));
+        copy.Tangents = Array.ConvertAll(
+            mesh.Tangents.ToArray(), tangent => new Vector4(turn * tangent.AsVector3(), tangent.W));
         group.Own(copy);
 
         group.weights.Allocate(copy.VertexCount);
@@ -95,7 +102,9 @@ public sealed partial class InstancedAnimationManager
             bones.X = boneIndex;
     }
 
-    /// <summary>Has a bone carry the group on every one of the parent's pages. A crowd with the same sword binds it once.</summary>
+    /// <summary>
+    /// Has a bone carry the group on every one of the parent's pages. A crowd with the same sword binds it once.
+    /// </summary>
     internal void Mount(InstanceGroup parentGroup, InstanceGroup group, Mesh mesh, int boneIndex)
     {
         if (group.Carrier == parentGroup)

@@ -45,7 +45,8 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
 
     public bool HasBakedAnimationTexture(string name) => FindBakedAnimationTextureIndex(name) >= 0;
 
-    public int FindBakedAnimationTextureIndex(string name) => _bakedAnimationTextures.FindIndex(pages => pages.name == name);
+    public int FindBakedAnimationTextureIndex(string name) =>
+        _bakedAnimationTextures.FindIndex(pages => pages.name == name);
 
     public BakedAnimationTexture? FindBakedAnimationTexture(string name) =>
         FindBakedAnimationTexture(FindBakedAnimationTextureIndex(name));
@@ -83,7 +84,9 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
         RemoveSphere(rdr);
     }
 
-    /// <summary>Forgets the renderers and the groups without releasing any, and culls no more until it is next enabled.</summary>
+    /// <summary>
+    /// Forgets the renderers and the groups without releasing any, and culls no more until it is next enabled.
+    /// </summary>
     public void Clear()
     {
         _instancedAnimationRenderers.Clear();
@@ -91,7 +94,9 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
         _groups.Clear();
     }
 
-    /// <summary>Binds every batch to its page again, as is needed after <see cref="InstanceSubgroup.EnsureMaterial"/>.</summary>
+    /// <summary>
+    /// Binds every batch to its page again, as is needed after <see cref="InstanceSubgroup.EnsureMaterial"/>.
+    /// </summary>
     public void RefreshMaterial()
     {
         foreach (var group in _groups.Values)

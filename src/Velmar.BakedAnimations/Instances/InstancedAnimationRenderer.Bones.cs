@@ -84,9 +84,12 @@ public sealed partial class InstancedAnimationRenderer
     }
 
     private void FindBones(BakedExtraBones table) =>
-        (_bindpose, _bones, _influencedBoneIndices) = (table.bindpose, RuntimeHelper.MergeBones(_meshLods[0].skinnedMeshRenderers), null);
+        (_bindpose, _bones, _influencedBoneIndices) =
+            (table.bindpose, RuntimeHelper.MergeBones(_meshLods[0].skinnedMeshRenderers), null);
 
-    /// <summary>Parents come before their children, so that placing one never disturbs another that has been placed.</summary>
+    /// <summary>
+    /// Parents come before their children, so that placing one never disturbs another that has been placed.
+    /// </summary>
     private List<(int Index, Transform Transform)> FindInfluencedBones() =>
     [
         .. SceneObject.GetComponentsInChildren<Transform>()

@@ -49,7 +49,8 @@ public sealed partial class InstancedAnimationRenderer
     public float transitionProgress => _transitionProgress;
 
     /// <summary>The frame over the number of frames, so it stops short of 1.</summary>
-    public float normalizedTime => currAnimationClip is { frameCount: > 0 } clip ? _currAnimationFrameIndex / clip.frameCount : 0;
+    public float normalizedTime =>
+        currAnimationClip is { frameCount: > 0 } clip ? _currAnimationFrameIndex / clip.frameCount : 0;
 
     /// <summary>The index of the clip whose name has this hash; negative if there is none.</summary>
     public int FindAnimationClip(int hash)
@@ -86,7 +87,8 @@ public sealed partial class InstancedAnimationRenderer
 
     public void CrossFade(string? clipName, float duration) => CrossFade(clipName.NameHash(), duration);
 
-    public void CrossFade(int clipHash, float duration) => CrossFadeAnimationClip(FindAnimationClip(clipHash), duration);
+    public void CrossFade(int clipHash, float duration) =>
+        CrossFadeAnimationClip(FindAnimationClip(clipHash), duration);
 
     /// <summary>
     /// Plays the clip, and fades in over so many seconds from the frame at which the previous one stopped. The fade
@@ -100,7 +102,8 @@ public sealed partial class InstancedAnimationRenderer
 
     /// <summary>Without a clip, the instance is not drawn.</summary>
     public void Stop() =>
-        (_currAnimationClipIndex, _prevAnimationClipIndex, _animationEventIndex, _currAnimationFrameIndex) = (-1, -1, -1, 0);
+        (_currAnimationClipIndex, _prevAnimationClipIndex, _animationEventIndex, _currAnimationFrameIndex) =
+            (-1, -1, -1, 0);
 
     public void Pause()
     {

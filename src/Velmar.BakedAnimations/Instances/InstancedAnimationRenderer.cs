@@ -17,14 +17,18 @@ public sealed partial class InstancedAnimationRenderer : Component
     /// <summary>The template's name, which is that of its file.</summary>
     public string bakedAnimationName = "";
 
-    /// <summary>This, <see cref="receiveShadow"/> and the layer hold for a whole group: the last instance to start decides.</summary>
+    /// <summary>
+    /// This, <see cref="receiveShadow"/> and the layer hold for a whole group: the last instance to start decides.
+    /// </summary>
     public ShadowCasting shadowCastingMode;
     public bool receiveShadow;
     public bool applyRootMotion;
 
     [Slider(1, 4)] public int bonePerVertex = 4;
 
-    /// <summary>Whether the bones' transforms follow the clip, for whatever is parented to them. It is not cheap.</summary>
+    /// <summary>
+    /// Whether the bones' transforms follow the clip, for whatever is parented to them. It is not cheap.
+    /// </summary>
     public bool applyBoneAnimationToTransform;
 
     [NotStored] public BoundingSphere boundingSphere;
@@ -145,7 +149,8 @@ public sealed partial class InstancedAnimationRenderer : Component
 
     private MeshLod[] AllocateLods() => GetComponent<DetailGroup>() is { Levels: { Length: > 0 } levels }
         ? [.. levels.Select((level, index) => MeshLod.TakeOver(index, level.Renderers ?? []))]
-        : [MeshLod.TakeOver(0, SceneObject.GetComponentsInChildren<Renderer>().FindAll(static r => r is SkinnedRenderer or MeshRenderer))];
+        : [MeshLod.TakeOver(0, SceneObject.GetComponentsInChildren<Renderer>()
+            .FindAll(static r => r is SkinnedRenderer or MeshRenderer))];
 
     private void SetRunning(bool running)
     {

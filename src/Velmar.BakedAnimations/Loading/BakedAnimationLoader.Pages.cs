@@ -10,7 +10,9 @@ public static partial class BakedAnimationLoader
     private const int PageHeaderBytes = 12;
     private const int PairBytes = 8;
 
-    /// <summary>A page's matrices at frame x blockHeight + bone. One that does not lie within the data is all zeros.</summary>
+    /// <summary>
+    /// A page's matrices at frame x blockHeight + bone. One that does not lie within the data is all zeros.
+    /// </summary>
     public static Matrix4x4[] ConvertMatrixArray(
         ReadOnlySpan<byte> data, int nFrameCol, int blockWidth, int blockHeight, int texWidth)
     {
@@ -109,7 +111,8 @@ public static partial class BakedAnimationLoader
 
     private static Texture2D CreateTexture(string name, RawPage page)
     {
-        var format = Gpu.HasDevice && Gpu.Capabilities.Api == GraphicsApi.OpenGLES2 ? TextureFormat.Rgba8 : TextureFormat.RgbaHalf;
+        var format = Gpu.HasDevice && Gpu.Capabilities.Api == GraphicsApi.OpenGLES2
+            ? TextureFormat.Rgba8 : TextureFormat.RgbaHalf;
         var texture = new Texture2D(page.Width, page.Height, format, linear: true)
         {
             Name = name + "-bakedAnimation",

@@ -21,7 +21,8 @@ public static partial class BakedAnimationLoader
     public static string GetPath(string fileName) => $"{directory}{DIR_NAME}/{fileName}.{EXT_NAME}";
 
     /// <summary>Reads the package's file that is named after the template.</summary>
-    public static (BakedAnimation Set, BakedAnimationTexture? Pages) Load(SceneObject template, bool includingAnimationTexture) =>
+    public static (BakedAnimation Set, BakedAnimationTexture? Pages) Load(
+        SceneObject template, bool includingAnimationTexture) =>
         Load(template.Name, null, includingAnimationTexture);
 
     /// <summary>Reads the asset, or without one the package's file of this name.</summary>

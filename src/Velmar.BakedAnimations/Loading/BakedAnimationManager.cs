@@ -3,13 +3,17 @@ using Velmar.Platform.Assets;
 
 namespace Velmar.Engine.BakedAnimations;
 
-/// <summary>Keeps one loaded set for each template. Their pages go to the <see cref="InstancedAnimationManager"/>.</summary>
+/// <summary>
+/// Keeps one loaded set for each template. Their pages go to the <see cref="InstancedAnimationManager"/>.
+/// </summary>
 public sealed class BakedAnimationManager : SingletonBehavior<BakedAnimationManager>
 {
     private readonly Dictionary<string, BakedAnimation> _bakedAnimations = [];
     private bool _useBundle;
 
-    /// <summary>Whether files come from the <see cref="IAssetProvider"/> instead of the application's package.</summary>
+    /// <summary>
+    /// Whether files come from the <see cref="IAssetProvider"/> instead of the application's package.
+    /// </summary>
     public bool UseBundle { get => _useBundle; set => _useBundle = value; }
 
     /// <summary>The first request reads the file, blocking. If that throws, nothing is kept.</summary>

@@ -2,8 +2,12 @@ namespace Velmar.Engine.BakedAnimations;
 
 public static class RuntimeHelper
 {
-    /// <summary>The renderers' bones, each once, in the order that a baked file lists them. Disables the renderers.</summary>
-    /// <param name="bindPose">An empty list, which gains each merged bone's pose in the last renderer that has it.</param>
+    /// <summary>
+    /// The renderers' bones, each once, in the order that a baked file lists them. Disables the renderers.
+    /// </summary>
+    /// <param name="bindPose">
+    /// An empty list, which gains each merged bone's pose in the last renderer that has it.
+    /// </param>
     /// <param name="boneMap">Gains the entries of <see cref="BakedAnimationTexture.meshBoneIndicesDic"/>.</param>
     public static Transform[] MergeBones(
         SkinnedRenderer[] renderers, List<Matrix4x4>? bindPose = null, Dictionary<int, int>? boneMap = null)
