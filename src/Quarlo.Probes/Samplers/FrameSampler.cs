@@ -6,8 +6,9 @@ public sealed class FrameSampler
     {
         thread = thread.IfBlank(ProbeSession.MainThreadName);
         var now = session.GetTimestampMs();
-        session.AppendSample("frame", "runtime.frame.fps", "float", fps, "fps", now, "thread", thread);
-        session.AppendSample("frame", "runtime.frame.cpu_ms", "float", cpuMs, "ms", now, "thread", thread);
+        var tags = session.BuildTags("thread", thread);
+        session.AppendSample("frame", "runtime.frame.fps", "float", fps, "fps", now, tags);
+        session.AppendSample("frame", "runtime.frame.cpu_ms", "float", cpuMs, "ms", now, tags);
         session.UpdateCurrentFrameMetrics(frameIndex, now, fps, cpuMs, thread);
     }
 }

@@ -74,11 +74,11 @@ public sealed partial class ProbeSession
         string? extraTagKey = null, string? extraTagValue = null,
         string? extraTagKey2 = null, string? extraTagValue2 = null) =>
         AppendSample(source, metricId, valueType, value, unit, GetTimestampMs(),
-            extraTagKey, extraTagValue, extraTagKey2, extraTagValue2);
+            BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2));
 
+    /// <summary>For samples of one moment. They may share their tags, which are most of a sample's memory.</summary>
     internal void AppendSample(string? source, string? metricId, string valueType, double value, string? unit,
-        double timestampMs, string? extraTagKey = null, string? extraTagValue = null,
-        string? extraTagKey2 = null, string? extraTagValue2 = null)
+        double timestampMs, JsonObject tags)
     {
         var sample = new SamplePoint
         {
@@ -89,7 +89,7 @@ public sealed partial class ProbeSession
             ValueType = valueType,
             Value = value,
             Unit = unit,
-            Tags = BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2),
+            Tags = tags,
         };
         sampleWriter.Write(sample);
         sampleCount++;
@@ -115,7 +115,7 @@ public sealed partial class ProbeSession
     }
 
     /// <summary>The scene, the session's tags, then the extra ones. A repeated key keeps its first place.</summary>
-    private JsonObject BuildTags(IReadOnlyDictionary<string, string?>? extraTags = null)
+    internal JsonObject BuildTags(IReadOnlyDictionary<string, string?>? extraTags = null)
     {
         var tags = new JsonObject();
         if (!CurrentScene.IsBlank())
@@ -128,8 +128,8 @@ public sealed partial class ProbeSession
     }
 
     /// <inheritdoc cref="BuildTags(IReadOnlyDictionary{string, string})"/>
-    private JsonObject BuildTags(
-        string? extraTagKey, string? extraTagValue, string? extraTagKey2, string? extraTagValue2)
+    internal JsonObject BuildTags(
+        string? extraTagKey, string? extraTagValue, string? extraTagKey2 = null, string? extraTagValue2 = null)
     {
         var tags = BuildTags();
         if (!extraTagKey.IsBlank())
