@@ -28,20 +28,42 @@ public static class ProbeBudgets
     {
         report.Bytes("growth over a million samples", WhileRecording(null, Growth), atMost: 1 << 20);
         report.Bytes("the same with a receiver that never reads",
-            WhileRecording((_, stop) => Task.Delay(Timeout.Infinite, stop), Growth), atMost: 1 << 20);
+            WhileRecording((_, stop) => Task.Delay(Timeout.Infinite, stop), GrowthOnceStalled), atMost: 1 << 20);
+    }
 
-        static long Growth()
+    private static long Growth()
+    {
+        var before = HeldAfter(frames: 500_000);
+        return HeldAfter(frames: 500_000) - before;
+    }
+
+    // The system takes megabytes before a send gets stuck, and only from then on is there a batch that stays in hand.
+    private static long GrowthOnceStalled()
+    {
+        for (var flush = 0; flush < 40; flush++)
         {
-            var before = HeldAfter(frames: 500_000);
-            return HeldAfter(frames: 500_000) - before;
+            RunFrames(1024);
+            Thread.Sleep(200);
         }
 
-        static long HeldAfter(int frames)
+        return Growth();
+    }
+
+    // A stalled backlog fills and is halved every 512 frames or so, so the reading is the lowest of one such round.
+    private static long HeldAfter(int frames)
+    {
+        RunFrames(frames);
+        return Enumerable.Range(0, 16).Min(_ =>
         {
-            for (var i = 0; i < frames; i++)
-                Host.RunFrame();
+            RunFrames(32);
             return GC.GetTotalMemory(forceFullCollection: true);
-        }
+        });
+    }
+
+    private static void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Host.RunFrame();
     }
 
     private static QuarloRuntimeProbeBehaviour AddProbe() =>
@@ -54,6 +76,7 @@ public static class ProbeBudgets
         World.Load("meadow", []);
         var probe = AddProbe();
         (probe.enableLiveSession, probe.liveReceiverPort) = (receiver is not null, server.Port);
+        probe.liveBatchIntervalSeconds = 0.2f;
         probe.StartProbe();
 
         var result = measure();
