@@ -26,27 +26,25 @@ public sealed class LivingGrassTests : IDisposable
         Assert.DoesNotContain(DrawQueue.LastFrame.ToArray(), draw => draw.Material.ShaderName == shader);
     }
 
-    [Fact]
-    public void A_trunk_stops_the_character_who_then_slides_round_it()
+    [Theory]
+    [InlineData("Oak", 0.55f, 1)]
+    [InlineData("Boulder", 0.9f, 1.3f)]
+    [InlineData("Cairn", 0.9f, 1.6f)]
+    public void What_is_solid_stops_the_character_who_then_slides_round_it(string name, float least, float most)
     {
-        var solid = FoliageManager.Instance.FoliageTypeData
-            .Where(type => type.m_EnableCollision).Select(type => type.m_Hash);
-        var tree = World.FindComponents<FoliageRenderer>().Where(chunk => !chunk.MasterRender)
-            .SelectMany(chunk => chunk.RuntimeData!.RuntimeData[FoliageGlobals.FIX_CELL_HASH].TypeHashLocationsRuntime!)
-            .Where(type => solid.Contains(type.Key)).SelectMany(type => type.Value)
-            .MinBy(tree => Vector3.Distance(tree.m_Position, _character.Position)).m_Position.XZ;
+        var obstacle = name == "Cairn" ? MeadowLand.StoneCircle : NearestPlant(name);
         var view = Camera.Main!.Transform;
         var (ahead, aside) = (view.Forward.XZ.Normalized, view.Right.XZ);
-        _character.Position = MeadowLand.OnGround(tree - ahead * 7 + aside * 0.2f);
+        _character.Position = MeadowLand.OnGround(obstacle - ahead * 3.5f + aside * 0.3f);
 
         InputFeed.SetKey(Key.W, true);
         float nearest = Enumerable.Range(0, 180).Min(_ =>
         {
             _host.Run();
-            return Vector2.Distance(_character.Position.XZ, tree);
+            return Vector2.Distance(_character.Position.XZ, obstacle);
         });
-        Assert.InRange(nearest, 0.55f, 1);
-        Assert.True(Vector2.Dot(_character.Position.XZ - tree, ahead) > 1);
+        Assert.InRange(nearest, least, most);
+        Assert.True(Vector2.Dot(_character.Position.XZ - obstacle, ahead) > 1);
     }
 
     [Fact]
@@ -81,4 +79,10 @@ public sealed class LivingGrassTests : IDisposable
                 .Sum(layer => layer.GetComponent<ParticleEmitter>()!.Particles.Length);
         }
     }
+
+    private Vector2 NearestPlant(string name) => World.FindComponents<FoliageRenderer>()
+        .Where(chunk => !chunk.MasterRender)
+        .SelectMany(chunk => chunk.RuntimeData!.RuntimeData[FoliageGlobals.FIX_CELL_HASH].TypeHashLocationsRuntime!)
+        .Where(type => type.Key == FoliageUtilities.GetStableHashCode(name)).SelectMany(type => type.Value)
+        .MinBy(plant => Vector3.Distance(plant.m_Position, _character.Position)).m_Position.XZ;
 }

@@ -12,6 +12,9 @@ internal static class Camp
         var fire = scene.Add(EffectTemplates.CampFire(scene.Content).Instantiate());
         fire.Transform.Position = MeadowLand.OnGround(MeadowLand.CampSite);
         fire.Add(new CapsuleCollider { Center = Vector3.Up * 0.5f, Radius = 0.6f, Height = 2 });
+
+        // The template's light is made for dusk, and would bleach the ground by day.
+        fire.GetComponentInChildren<Light>(includeInactive: true)!.Intensity /= 3;
         foreach (var emitter in fire.GetComponentsInChildren<ParticleEmitter>(includeInactive: true))
         {
             // The budget is what the emitter really keeps alive, or a part of it would take nothing away.

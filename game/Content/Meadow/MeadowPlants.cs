@@ -14,6 +14,7 @@ internal sealed class MeadowPlants
 
     private const string WindTreeShader = "Murreth/WindTree_Master";
     private const float BillboardDistance = 90;
+    private const float ShrubDistance = 150;
     private const float FineTreeDistance = 48;
 
     private readonly ContentBuilder _content;
@@ -46,11 +47,11 @@ internal sealed class MeadowPlants
         Pine = AddWindTree("Pine", TreeModels.Pine, Palette.Leaf);
         Cherry = AddWindTree("Cherry", cherry, Palette.Chalk, EFoliageType.SPEEDTREE_TREE, distance: 240);
 
-        Bush = AddShrub(
-            "Bush", EFoliageType.OTHER_TREE, TreeModels.Shrub(fine: true), TreeModels.Shrub(fine: false), sway: 0.2f);
-        Bramble = AddShrub("Bramble", EFoliageType.SKELETON_SHRUB, TreeModels.Shrub(fine: true, Palette.Poppy),
-            TreeModels.Shrub(fine: false), sway: 0.2f);
-        Boulder = AddShrub("Boulder", EFoliageType.OTHER_TREE, TreeModels.Boulder(), coarse: null, sway: 0);
+        var farShrub = TreeModels.Shrub(fine: false);
+        Bush = AddShrub("Bush", EFoliageType.OTHER_TREE, TreeModels.Shrub(fine: true), farShrub);
+        Bramble = AddShrub(
+            "Bramble", EFoliageType.SKELETON_SHRUB, TreeModels.Shrub(fine: true, Palette.Poppy), farShrub);
+        Boulder = AddBoulder();
     }
 
     public FoliageTypeScriptable Types { get; } = new() { SceneName = Logic.GameScenes.Meadow };
@@ -95,6 +96,26 @@ internal sealed class MeadowPlants
         (parent is null ? SceneObject.CreateDetached(mesh.Name) : new SceneObject(mesh.Name, parent.Transform))
         .Add(new MeshRenderer { Mesh = mesh, Material = material });
 
+    private static Material ShrubMaterial(float sway)
+    {
+        var material = MaterialOf("Murreth/Tree", ShrubDistance, sway);
+        material.SetColor(FoliageType.prop_HueVariation, Palette.Straw.WithAlpha(0.3f));
+        return material;
+    }
+
+    /// <summary>
+    /// A template's root with upright posts that bar the way, tall enough to do so at any scale. They are its first
+    /// child, since a type gets colliders only if that has one.
+    /// </summary>
+    private static SceneObject SolidRoot(string name, params ReadOnlySpan<(Vector3 Foot, float Radius)> posts)
+    {
+        var root = SceneObject.CreateDetached(name);
+        var solid = new SceneObject("Collider", root.Transform) { Layer = (int)UserLayer.Layer_Tree };
+        foreach (var (foot, radius) in posts)
+            solid.Add(new CapsuleCollider { Center = foot + Vector3.Up * 1.2f, Radius = radius, Height = 4 });
+        return root;
+    }
+
     private FoliageType AddGrass(EFoliageType kind, Mesh mesh, float distance, float sway, float? fadeAt = null)
     {
         // A wind grass is given its own shader when it is loaded.
@@ -102,15 +123,22 @@ internal sealed class MeadowPlants
         return AddType(kind, AddTemplate(Part(mesh, material)), distance);
     }
 
-    private FoliageType AddShrub(string name, EFoliageType kind, MeshBuilder fine, MeshBuilder? coarse, float sway)
+    private FoliageType AddShrub(string name, EFoliageType kind, MeshBuilder fine, MeshBuilder coarse)
     {
-        const float distance = 150;
-        var material = MaterialOf("Murreth/Tree", distance, sway);
-        material.SetColor(FoliageType.prop_HueVariation, Palette.Straw.WithAlpha(0.3f));
+        var material = ShrubMaterial(sway: 0.2f);
+        var type = AddType(kind, AddTemplate(Part(fine.ToMesh(name), material)), ShrubDistance);
+        type.m_EnableLOD1 = true;
+        type.m_LOD1Prefab = AddTemplate(Part(coarse.ToMesh($"Far {name}"), material));
+        return type;
+    }
 
-        var type = AddType(kind, AddTemplate(Part(fine.ToMesh(name), material)), distance);
-        type.m_EnableLOD1 = coarse is not null;
-        type.m_LOD1Prefab = coarse is null ? null : AddTemplate(Part(coarse.ToMesh($"Far {name}"), material));
+    // The mesh is on a child: a pooled collider keeps all that its root has, and would draw the stone a second time.
+    private FoliageType AddBoulder()
+    {
+        var root = SolidRoot("Boulder", (Vector3.Zero, 0.8f), (TreeModels.BoulderChip, 0.4f));
+        Part(TreeModels.Boulder().ToMesh("Stone"), ShrubMaterial(sway: 0), root);
+        var type = AddType(EFoliageType.OTHER_TREE, AddTemplate(root.Transform), ShrubDistance);
+        type.m_EnableCollision = true;
         return type;
     }
 
@@ -123,11 +151,7 @@ internal sealed class MeadowPlants
         var material = MaterialOf(WindTreeShader, hasBillboard ? 2 * distance : distance, sway: 0.045f);
         material.SetColor(FoliageType.prop_HueVariation, hue.WithAlpha(0.35f));
 
-        var root = SceneObject.CreateDetached(name);
-
-        // A type gets colliders only if its template's first child has one.
-        new SceneObject("Collider", root.Transform) { Layer = (int)UserLayer.Layer_Tree }
-            .Add(new CapsuleCollider { Center = Vector3.Up * 1.5f, Radius = 0.35f, Height = 4 });
+        var root = SolidRoot(name, (Vector3.Zero, 0.35f));
         var (fine, coarse) = (model(true), model(false));
         List<DetailLevel> levels = [Level(fine, "Near", end: FineTreeDistance), Level(coarse, "Far", end: distance)];
         if (hasBillboard)

@@ -46,8 +46,8 @@ internal static class MeadowWeather
         {
             Settings = field,
             Grass = new CalForce { m_DragCoef = 0.04f, m_Stiffness = 0.3f },
-            GrassGain = 0.9f,
-            StalkGain = 2,
+            GrassGain = 1.8f,
+            StalkGain = 3.2f,
         });
     }
 

@@ -6,6 +6,9 @@ internal readonly record struct TreeModel(MeshBuilder Leaves, MeshBuilder Trunk)
 /// <summary>The faceted meshes of trees, shrubs and stones. Vertex alpha is 1 for leaves and 0 for all else.</summary>
 internal static class TreeModels
 {
+    /// <summary>The middle of the small stone that lies beside a boulder.</summary>
+    public static readonly Vector3 BoulderChip = new(0.95f, 0.1f, -0.35f);
+
     private static readonly Color s_bark = Palette.Bark.WithAlpha(0);
 
     public static TreeModel Broadleaf(Color shade, Color sunny, int seed, bool fine)
@@ -68,7 +71,7 @@ internal static class TreeModels
     {
         var boulder = new MeshBuilder();
         Blob(boulder, Vector3.Up * 0.25f, new Vector3(1, 0.72f, 0.8f), seed: 41, fine: false);
-        Blob(boulder, new Vector3(0.95f, 0.1f, -0.35f), new Vector3(0.5f, 0.4f, 0.45f), seed: 42, fine: false);
+        Blob(boulder, BoulderChip, new Vector3(0.5f, 0.4f, 0.45f), seed: 42, fine: false);
         return Shaded(boulder, Color.Lerp(Palette.Slate, Palette.Stone, 0.5f), Palette.Stone, low: 0, high: 0.8f)
             .Paint(vertex => vertex.Color.WithAlpha(0));
     }

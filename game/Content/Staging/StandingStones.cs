@@ -1,3 +1,5 @@
+using Velmar.Platform.Physics;
+
 namespace Velmar.Content.Staging;
 
 /// <summary>A ring of stones round a cairn: the meadow's landmark.</summary>
@@ -23,12 +25,14 @@ internal static class StandingStones
         var (foot, cap) = (OnGround(Vector2.Zero), OnGround(Vector2.Zero) + Vector3.Up * 0.6f);
         AddRock(model, Matrix4x4.Trs(foot, Quaternion.Identity, new Vector3(1.2f, 0.6f, 1.1f)), seed: Count);
         AddRock(model, Matrix4x4.Trs(cap, Quaternion.Identity, new Vector3(0.7f, 0.3f, 0.6f)), seed: Count + 1);
-        scene.AddProp("Standing stones", model, new Vector3(centre.X, 0, centre.Y));
+        var stones = scene.AddProp("Standing stones", model, new Vector3(centre.X, 0, centre.Y));
+        stones.SceneObject.Add(new MeshCollider { Mesh = stones.Mesh });
     }
 
     private static void AddRock(MeshBuilder model, Matrix4x4 frame, int seed)
     {
         var color = Color.Lerp(Palette.Stone, Palette.Sand, 0.4f * Noise.Hash(seed, 3));
-        model.Within(frame, rock => rock.Sphere(Vector3.Up * 0.25f, 1, color, sides: 6, rings: 5, roughness: 0.14f, seed));
+        model.Within(frame, rock =>
+            rock.Sphere(Vector3.Up * 0.25f, 1, color, sides: 6, rings: 5, roughness: 0.14f, seed));
     }
 }

@@ -3,8 +3,8 @@ using static MurrethFoliage.WindField.BladeMath;
 namespace MurrethFoliage.WindField;
 
 /// <summary>
-/// The linear model of a blade: its tip slides over the unit sphere under wind, its own spring and drag. This holds only
-/// the tunables; the caller keeps each blade's state, which starts as zeros.
+/// The linear model of a blade: its tip slides over the unit sphere under wind, its own spring and drag. This holds
+/// only the tunables; the caller keeps each blade's state, which starts as zeros.
 /// </summary>
 [Serializable]
 public sealed class CalForce
@@ -34,7 +34,9 @@ public sealed class CalForce
     public Vector3 DecodeIdleDisplacement(float randomSeed1, float randomSeed2, float r) =>
         Direction(randomSeed1, randomSeed2) * r;
 
-    /// <summary>Moves the tip by its old velocity, and then changes the velocity by the forces at the new place.</summary>
+    /// <summary>
+    /// Moves the tip by its old velocity, and then changes the velocity by the forces at the new place.
+    /// </summary>
     /// <param name="vDisplacementV2">The tip's direction less its idle direction.</param>
     public void OnUpdate(
         float INidleAzimuthAngle, float INidleZenithAngle,

@@ -3,8 +3,9 @@ using static MurrethFoliage.WindField.BladeMath;
 namespace MurrethFoliage.WindField;
 
 /// <summary>
-/// The angular model of a blade of length 1: a swing about the vertical and a bend about the blade's side, each a damped
-/// spring that the wind drives. This holds only the tunables; the caller keeps each blade's state, which starts as zeros.
+/// The angular model of a blade of length 1: a swing about the vertical and a bend about the blade's side, each a
+/// damped spring that the wind drives. This holds only the tunables; the caller keeps each blade's state, which starts
+/// as zeros.
 /// </summary>
 [Serializable]
 public sealed class CalForceAngular
@@ -16,7 +17,7 @@ public sealed class CalForceAngular
 
     private const float WindGain = 0.2f;
 
-    // The up direction, the ground and the three twisting tunables are stored for callers; the model reads none of them.
+    // The up direction, the ground and the three twisting tunables are only stored for callers.
     public Vector3 m_UpDir = Vector3.Up;
     public float m_Stiffness = 0.5f;
     public float m_StiffnessScale = 1;
@@ -65,25 +66,18 @@ public sealed class CalForceAngular
         var idle = DecodeIdleAngular(INidleAzimuthAngle, INidleZenithAngle, 1);
         var (side, tip, normal) = Pose(idle.X + swing, idle.Y + bend);
         var stiffness = GetStiffness(m_Stiffness * m_StiffnessScale, tip);
-
-        // An upright blade gives the swing no lever, and one bent over backward is swung the other way.
-        var lever = CalNormal(tip.WithY(0));
-        var swingTorque = SwingWindForce(side, vWind) * Vector3.Cross(lever, side).Y
-            + (SwingRestorationForce(swing, stiffness) + SwingDampForce(vVelocity.X)) * lever.LengthSquared();
-        vVelocity.X = Accelerate(vVelocity.X, swingTorque, dt);
-
         var windOnFace = INidleAzimuthAngle == 0 && INidleZenithAngle == 0 ? 1 : Vector3.Dot(vWind, normal);
-        var bendTorque = BendRestorationForce(bend, stiffness) + BendWindForce(windOnFace) + BendDampForce(vVelocity.Y);
-        vVelocity.Y = Accelerate(vVelocity.Y, bendTorque, dt);
 
+        vVelocity.X = CalSwingAngularVelocity(swing, vVelocity.X, stiffness, side, tip, vWind, dt);
+        vVelocity.Y = CalBendAngularVelocity(bend, vVelocity.Y, stiffness, windOnFace, dt);
         vAngularDisplacement = new Vector3(swing + vVelocity.X * dt, bend + vVelocity.Y * dt, 0);
         (vDisplacementV2, vNormal) = (tip, normal);
     }
 
     /// <summary>
-    /// The frame of a blade that faces z, is bent forward and then turned about the vertical. Swinging adds to the azimuth
-    /// and bending to the zenith, and since the three axes are square to each other, a force along the normal is its own
-    /// torque about the side.
+    /// The frame of a blade that faces z, is bent forward and then turned about the vertical. Swinging adds to the
+    /// azimuth and bending to the zenith, and since the three axes are square to each other, a force along the normal
+    /// is its own torque about the side.
     /// </summary>
     private static (Vector3 Side, Vector3 Tip, Vector3 Normal) Pose(float azimuth, float zenith)
     {
@@ -91,6 +85,22 @@ public sealed class CalForceAngular
         var facing = new Vector3(around.Sin, 0, around.Cos);
         var side = new Vector3(around.Cos, 0, -around.Sin);
         return (side, Vector3.Up * down.Cos + facing * down.Sin, facing * down.Cos - Vector3.Up * down.Sin);
+    }
+
+    // An upright blade gives the swing no lever, and one bent over backward is swung the other way.
+    private float CalSwingAngularVelocity(
+        float angle, float speed, float stiffness, Vector3 side, Vector3 tip, Vector3 wind, float dt)
+    {
+        var lever = CalNormal(tip.WithY(0));
+        var torque = SwingWindForce(side, wind) * Vector3.Cross(lever, side).Y
+            + (SwingRestorationForce(angle, stiffness) + SwingDampForce(speed)) * lever.LengthSquared();
+        return Accelerate(speed, torque, dt);
+    }
+
+    private float CalBendAngularVelocity(float angle, float speed, float stiffness, float windOnFace, float dt)
+    {
+        var torque = BendRestorationForce(angle, stiffness) + BendWindForce(windOnFace) + BendDampForce(speed);
+        return Accelerate(speed, torque, dt);
     }
 
     private float SwingWindForce(Vector3 side, Vector3 wind) => WindGain * m_SwingCoef * Vector3.Dot(wind, side);

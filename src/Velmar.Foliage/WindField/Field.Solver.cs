@@ -64,7 +64,9 @@ public sealed partial class Field
         SetBound(v);
     }
 
-    /// <summary>Takes out the divergence. The other grid is scratch, with the divergence in x and the pressure in y.</summary>
+    /// <summary>
+    /// Takes out the divergence. The other grid is scratch, with the divergence in x and the pressure in y.
+    /// </summary>
     private void Project()
     {
         Span<Vector3> v = Velocity, scratch = Previous;
@@ -82,7 +84,8 @@ public sealed partial class Field
         var h = m_speed;
         foreach (var i in _interior)
         {
-            p[i].X = -0.5f * (h * (v[i + x].X - v[i - x].X) + h * (v[i + y].Y - v[i - y].Y) + h * (v[i + 1].Z - v[i - 1].Z));
+            var (dx, dy, dz) = (v[i + x].X - v[i - x].X, v[i + y].Y - v[i - y].Y, v[i + 1].Z - v[i - 1].Z);
+            p[i].X = -0.5f * (h * dx + h * dy + h * dz);
             p[i].Y = 0;
         }
     }
@@ -98,7 +101,10 @@ public sealed partial class Field
     {
         int x = StrideX, y = StrideY;
         foreach (var i in _interior)
-            v[i] -= 0.5f * new Vector3(p[i + x].Y - p[i - x].Y, p[i + y].Y - p[i - y].Y, p[i + 1].Y - p[i - 1].Y) / m_speed;
+        {
+            var rise = new Vector3(p[i + x].Y - p[i - x].Y, p[i + y].Y - p[i - y].Y, p[i + 1].Y - p[i - 1].Y);
+            v[i] -= 0.5f * rise / m_speed;
+        }
     }
 
     private void SetBound(Span<Vector3> grid)
@@ -107,9 +113,10 @@ public sealed partial class Field
             grid[i] = Vector3.Zero;
     }
 
-    // A Gauss-Seidel sweep updates in place, each cell after its three lower neighbours and before its three upper ones.
-    // Every order that keeps to this gives the same bits as nested loops over z, y and x. The interior is listed by
-    // diagonal planes, whose cells are not neighbours, so the processor need not finish one before it starts the next.
+    // A Gauss-Seidel sweep updates in place, each cell after its three lower neighbours and before its three upper
+    // ones. Every order that keeps to this gives the same bits as nested loops over z, y and x. The interior is listed
+    // by diagonal planes, whose cells are not neighbours, so the processor need not finish one before it starts the
+    // next.
     private void ListCells()
     {
         _coordinates =

@@ -58,7 +58,9 @@ public class Flow
 
     public Flow() { }
 
-    /// <summary>Copies what all kinds share, with clocks at their start. Each kind copies the rest that it uses.</summary>
+    /// <summary>
+    /// Copies what all kinds share, with clocks at their start. Each kind copies the rest that it uses.
+    /// </summary>
     public Flow(Flow other)
     {
         (m_id, m_desc, m_isEnabled, m_type) = (other.m_id, other.m_desc, other.m_isEnabled, other.m_type);
@@ -72,7 +74,8 @@ public class Flow
     /// <summary>Takes the world position, but the local angles and scale.</summary>
     public void SetTransform(Transform transform)
     {
-        (m_worldPos, m_euler, m_scale) = (transform.Position, transform.LocalRotation.EulerAngles, transform.LocalScale);
+        m_worldPos = transform.Position;
+        (m_euler, m_scale) = (transform.LocalRotation.EulerAngles, transform.LocalScale);
         ReCalMatrix();
     }
 
@@ -93,7 +96,9 @@ public class Flow
 
     public virtual Vector3 GetVelocity(float x, float y, float z) => Vector3.Zero;
 
-    /// <summary>Evaluates the curve once for the many points that a grid is about to ask for at the same time.</summary>
+    /// <summary>
+    /// Evaluates the curve once for the many points that a grid is about to ask for at the same time.
+    /// </summary>
     internal void HoldIntensity() => _heldIntensity = GetIntensity();
 
     internal void ReleaseIntensity() => _heldIntensity = null;
@@ -105,5 +110,6 @@ public class Flow
     protected virtual Vector3 WorldPosToLocalPos(Vector3 world) => Vector3.Transform(world, m_matrixWorldToLocal);
 
     protected virtual bool IsInside(Vector3 local) =>
-        Vector3.GreaterThanOrEqualAll(local, Vector3.Zero) && Vector3.LessThanAll(local, new(m_width, m_height, m_depth));
+        Vector3.GreaterThanOrEqualAll(local, Vector3.Zero)
+        && Vector3.LessThanAll(local, new(m_width, m_height, m_depth));
 }

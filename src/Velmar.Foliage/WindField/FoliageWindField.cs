@@ -2,8 +2,8 @@ namespace MurrethFoliage.WindField;
 
 /// <summary>
 /// One wind field: a grid, its place in the world and the flows that feed it. A loaded asset has no cells, so work on a
-/// copy made with the copy constructor, or call <see cref="Init"/>; then call each flow's <see cref="Flow.ReCalMatrix"/>.
-/// Main thread only.
+/// copy made with the copy constructor, or call <see cref="Init"/>; then call each flow's
+/// <see cref="Flow.ReCalMatrix"/>. Main thread only.
 /// </summary>
 public sealed class FoliageWindField : SettingsAsset
 {
@@ -41,7 +41,9 @@ public sealed class FoliageWindField : SettingsAsset
 
     public FoliageWindField() => Init(m_width, m_height, m_depth);
 
-    /// <summary>A working copy at rest, in which each flow has the class of its kind. Unknown kinds are left out.</summary>
+    /// <summary>
+    /// A working copy at rest, in which each flow has the class of its kind. Unknown kinds are left out.
+    /// </summary>
     public FoliageWindField(FoliageWindField other)
     {
         (m_dt, m_frameCount, m_describe) = (other.m_dt, other.m_frameCount, other.m_describe);
@@ -71,7 +73,8 @@ public sealed class FoliageWindField : SettingsAsset
     /// <summary>Takes the world position, but the local angles and scale. The wind moves along with the grid.</summary>
     public void SetTransform(Transform transform)
     {
-        (m_worldPos, m_euler, m_scale) = (transform.Position, transform.LocalRotation.EulerAngles, transform.LocalScale);
+        m_worldPos = transform.Position;
+        (m_euler, m_scale) = (transform.LocalRotation.EulerAngles, transform.LocalScale);
         UpdateMatrix();
     }
 
@@ -84,7 +87,9 @@ public sealed class FoliageWindField : SettingsAsset
             flow.Reset();
     }
 
-    /// <summary>The wind at cell indices, not world coordinates: the grid's local point q is at q + (1, 1, 1).</summary>
+    /// <summary>
+    /// The wind at cell indices, not world coordinates: the grid's local point q is at q + (1, 1, 1).
+    /// </summary>
     public Vector3 GetVelocity(float x, float y, float z) => m_field?.GetVeloctiy(x, y, z) ?? Vector3.Zero;
 
     /// <inheritdoc cref="Field.GetVeloctiy(float, float, float, float)"/>

@@ -148,6 +148,29 @@ public sealed class MapPictureTests : IDisposable
         bool Shows(float x, float y) => _garden.Camera.Sees(new Vector3(x, y, 0.1f)).G > 0.3f;
     }
 
+    [Theory]
+    [InlineData(EFoliageType.OTHER_GRASS, 1)]
+    [InlineData(EFoliageType.SPEEDTREE_GRASS, -1)]
+    public void Grass_leans_as_the_linear_wind_model_says_and_stalks_as_the_angular_one(EFoliageType kind, float side)
+    {
+        Lawn.Lay();
+        Lawn.Character = new Vector3(0, 0, -5);
+        _garden.Plant(_garden.AddGrass(kind: kind), Vector3.Zero);
+        _garden.Grow();
+        _garden.Look(from: new Vector3(0, 0.5f, -2), at: Vector3.Up / 2);
+        Assert.Equal([true, false], [Shows(0), Shows(0.36f * side)]);
+
+        // Both come to a lean of 0.6, since a stalk also takes a quarter of the grass's.
+        var sway = new Texture2D(1, 1, TextureFormat.RgbaHalf, linear: true);
+        sway.SetPixel(0, 0, new Color(0.6f, 0, -0.75f, 0));
+        ShaderGlobals.SetTexture("_WindSway", sway);
+        ShaderGlobals.SetVector("_WindSwayScale", Vector4.One);
+        _garden.Host.Run(40);
+        Assert.Equal([false, true], [Shows(0), Shows(0.36f * side)]);
+
+        bool Shows(float x) => _garden.Camera.Sees(new Vector3(x, 0.45f, 0)).G > 0.3f;
+    }
+
     [Fact]
     public void A_cut_blade_rises_and_is_gone_and_a_burnt_one_glows_and_stays_dark()
     {

@@ -48,7 +48,8 @@ public class FieldTests
         Assert.Equal(new(1, 0, 0), grid.m_prevVelocity![cell, 1, 1]);
 
         grid.Clear();
-        Assert.Equal((Vector3.Zero, new Vector3(1, 0, 2)), (grid.m_prevVelocity[cell, 1, 1], grid.m_velocity![cell, 1, 1]));
+        Assert.Equal(
+            (Vector3.Zero, new Vector3(1, 0, 2)), (grid.m_prevVelocity[cell, 1, 1], grid.m_velocity![cell, 1, 1]));
     }
 
     [Theory]
@@ -67,7 +68,11 @@ public class FieldTests
     [Fact]
     public void A_timed_sample_is_scaled_and_lengthened_unless_the_air_is_still()
     {
-        var grid = new Field(4, 4, 4) { m_intensityScale = Curve.Line(0, 1, 1, 2), m_intensityOffset = Curve.Constant(0.2f) };
+        var grid = new Field(4, 4, 4)
+        {
+            m_intensityScale = Curve.Line(0, 1, 1, 2),
+            m_intensityOffset = Curve.Constant(0.2f),
+        };
         grid.m_velocity![1, 1, 1] = new(3, 0, 4);
         Near.Equal(new Vector3(6.12f, 0, 8.16f), grid.GetVeloctiy(1, 1, 1, time: 1));
         Assert.Equal(Vector3.Zero, grid.GetVeloctiy(3, 3, 3, time: 1));

@@ -27,7 +27,8 @@ internal sealed class PlainSolver(Field grid)
 
         (_v, _p) = (_p, _v);
         var last = new Vector3(_v.GetLength(0), _v.GetLength(1), _v.GetLength(2)) - new Vector3(1.5f);
-        Sweep(_v, 1, (x, y, z) => Sample(Vector3.Clamp(new Vector3(x, y, z) - _p[x, y, z] * grid.m_dt / _h, new(0.5f), last)));
+        Sweep(_v, 1, (x, y, z) =>
+            Sample(Vector3.Clamp(new Vector3(x, y, z) - _p[x, y, z] * grid.m_dt / _h, new(0.5f), last)));
         Project();
         return _v;
     }

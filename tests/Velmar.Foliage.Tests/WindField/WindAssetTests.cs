@@ -37,7 +37,8 @@ public class WindAssetTests
 
         puff.m_isEnabled = true;
         wind.OnUpdate(0);
-        Assert.Equal((4, 2, 6), PlainSolver.Cells(wind.m_field!.m_velocity!).MaxBy(c => wind.GetVelocity(c.X, c.Y, c.Z).X));
+        Assert.Equal(
+            (4, 2, 6), PlainSolver.Cells(wind.m_field!.m_velocity!).MaxBy(c => wind.GetVelocity(c.X, c.Y, c.Z).X));
     }
 
     [Fact]
@@ -51,7 +52,8 @@ public class WindAssetTests
         stored.m_flowList.Insert(1, new Flow { m_type = (Flow.TYPE)3 });
         var copy = new FoliageWindField(stored);
         bundle.Unload(destroyLoaded: true);
-        Assert.Equal(original.m_flowList.Select(flow => flow.GetType()), copy.m_flowList.Select(flow => flow.GetType()));
+        Assert.Equal(
+            original.m_flowList.Select(flow => flow.GetType()), copy.m_flowList.Select(flow => flow.GetType()));
 
         copy.m_flowList.ForEach(flow => flow.ReCalMatrix());
         original.OnUpdate(0.4f);
