@@ -35,11 +35,11 @@ internal static class FoliagePools
         table = null;
     }
 
-    public static void Return<T>(ref T[]? array)
+    public static void Return<T>(ref T[]? array, int length)
         where T : struct
     {
         if (array is not null)
-            ArrayPool<T>.Release(array, array.Length);
+            ArrayPool<T>.Release(array, length);
         array = null;
     }
 }

@@ -9,6 +9,7 @@ internal sealed class SunShadows
     private static readonly PropertyId s_map = "_ShadowMap";
     private static readonly PropertyId s_matrix = "_WorldToShadowMatrix";
     private static readonly PropertyId s_parameters = "_ShadowParameters";
+    private static readonly PropertyId s_noShadows = "NO_SUN_SHADOWS";
     private static readonly Matrix4x4 s_clipToTexture = Matrix4x4.Trs(new(0.5f), Quaternion.Identity, new(0.5f));
 
     private readonly DrawList _casters = new();
@@ -21,7 +22,7 @@ internal sealed class SunShadows
         if (sun is not { ShadowStrength: > 0, Intensity: > 0 } || !wanted || distance <= 0)
         {
             ShaderGlobals.SetVector(s_parameters, new Vector4(0, 1, 0, 0));
-            return Publish(TemporaryTextures.Get(new TextureDescriptor(1, 1, TextureFormat.ShadowMap)));
+            return Publish(TemporaryTextures.Get(new TextureDescriptor(1, 1, TextureFormat.ShadowMap)), isDrawn: false);
         }
 
         int size = settings.ShadowResolution;
@@ -37,11 +38,13 @@ internal sealed class SunShadows
 
         ShaderGlobals.SetMatrix(s_matrix, worldToClip * s_clipToTexture);
         ShaderGlobals.SetVector(s_parameters, new Vector4(sun.ShadowStrength, distance, 2 * radius / size, 1f / size));
-        return Publish(map);
+        return Publish(map, isDrawn: true);
     }
 
-    private static RenderTexture Publish(RenderTexture map)
+    private static RenderTexture Publish(RenderTexture map, bool isDrawn)
     {
+        // For shaders in which the look-up is dear enough to be worth a variant without it.
+        ShaderGlobals.SetKeyword(s_noShadows, !isDrawn);
         ShaderGlobals.SetTexture(s_map, map);
         return map;
     }

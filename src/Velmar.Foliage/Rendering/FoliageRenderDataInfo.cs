@@ -1,3 +1,5 @@
+using static MurrethFoliage.FoliageGlobals;
+
 namespace MurrethFoliage;
 
 /// <summary>A batch: all the instances of one mesh, material and shadow mode, as a chain of blocks.</summary>
@@ -38,9 +40,9 @@ public sealed class FoliageRenderDataInfo
 
     private static void ReleaseBlock(FoliageDataInfo block)
     {
-        FoliagePools.Return(ref block.data);
-        FoliagePools.Return(ref block.normallist);
-        FoliagePools.Return(ref block.colorMasklist);
+        FoliagePools.Return(ref block.data, RENDER_BATCH_SIZE);
+        FoliagePools.Return(ref block.normallist, RENDER_BATCH_SIZE);
+        FoliagePools.Return(ref block.colorMasklist, RENDER_BATCH_SIZE);
         block.useCount = 0;
         FoliageDataInfoPool.Release(block);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static MurrethFoliage.FoliageGlobals;
 
@@ -25,12 +26,11 @@ public sealed partial class FoliageRenderer
 
     private void ProcessCellGrass(FoliageCellDataRuntime runtimeCell, bool isTriggerCut, bool isTriggerBurn)
     {
-        // Most of a chunk lies beyond the grass, and a distance costs less than six planes.
         float reachSqr = Manager.MaxGrassDistance * Manager.MaxGrassDistance;
         foreach (var (_, subCell) in CollectionsMarshal.AsSpan(runtimeCell.FoliageDataSubdivided))
         {
-            if (subCell.CellBounds.DistanceSquared(m_CurrentFrameCameraPosition) <= reachSqr
-                && IsInView(subCell.CellBounds))
+            if (IsInView(subCell.CellBounds)
+                && subCell.CellBounds.DistanceSquared(m_CurrentFrameCameraPosition) <= reachSqr)
                 ProcessSubdividedCell(runtimeCell, subCell, isTriggerCut, isTriggerBurn);
         }
     }
@@ -69,6 +69,7 @@ public sealed partial class FoliageRenderer
         type.m_EnableLOD1 && distance > type.m_LOD0EndDistance;
 
     /// <summary>False if the type is not drawn at this distance.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool TryChooseLook(FoliageType type, float distance, out GrassLook look)
     {
         look = default;

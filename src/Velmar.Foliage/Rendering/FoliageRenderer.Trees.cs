@@ -22,6 +22,7 @@ public sealed partial class FoliageRenderer
     // One batch for each level. Renderers cull in turn and flush after each type, so all can share them.
     private static readonly Matrix4x4[][] m_MtxLODTemp = NewLevelBatches();
     private static readonly Matrix4x4[][] m_MtxLODTempShadow = NewLevelBatches();
+    private static int[] s_within = [];
 
     private readonly int[] m_MtxLODTempCount = new int[RENDER_MAX_LOD_COUNT];
     private readonly int[] m_MtxLODTempShadowCount = new int[RENDER_MAX_LOD_COUNT];
@@ -48,12 +49,12 @@ public sealed partial class FoliageRenderer
 
             // Most types have no tree within reach in most chunks, and then nothing need be set up for them.
             float maxDistance = type.m_RenderInfo.m_MaxDistance;
-            var candidates = FromFirstWithin(maxDistance, trees);
-            if (candidates.IsEmpty)
+            var within = TreesWithin(maxDistance, trees);
+            if (within.IsEmpty)
                 continue;
 
             var pass = new TreePass(type, levels, SetTreeMaterialPropertyBlock(type, maxDistance), maxDistance);
-            CullTrees(pass, candidates, shadowOnly);
+            CullTrees(pass, trees, within, shadowOnly);
             for (int level = 0; level < RENDER_MAX_LOD_COUNT; level++)
             {
                 Flush(pass, level, ShadowCasting.Off);
@@ -62,30 +63,40 @@ public sealed partial class FoliageRenderer
         }
     }
 
-    private ReadOnlySpan<FoliageInstance> FromFirstWithin(float distance, ReadOnlySpan<FoliageInstance> trees)
+    /// <summary>The indices of the trees within a distance; valid until the next call.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ReadOnlySpan<int> TreesWithin(float distance, ReadOnlySpan<FoliageInstance> trees)
     {
-        var (eye, first) = (m_CurrentFrameCameraPosition, 0);
-        while (first < trees.Length && Vector3.DistanceSquared(eye, trees[first].m_Position) > distance * distance)
-            first++;
-        return trees[first..];
+        if (s_within.Length < trees.Length)
+            s_within = new int[BitOperations.RoundUpToPowerOf2((uint)trees.Length)];
+
+        // Trees are stored shuffled, so a branch here could not be predicted, and would stall on every cache miss.
+        var (within, eye, count) = (s_within, m_CurrentFrameCameraPosition, 0);
+        for (int i = 0; i < trees.Length; i++)
+        {
+            within[count] = i;
+            count += DistanceSquared(eye, trees[i].m_Position) <= distance * distance ? 1 : 0;
+        }
+
+        return within.AsSpan(0, count);
     }
 
-    private void CullTrees(in TreePass pass, ReadOnlySpan<FoliageInstance> trees, bool shadowOnly)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CullTrees(in TreePass pass, FoliageInstance[] trees, ReadOnlySpan<int> within, bool shadowOnly)
     {
         var type = pass.Type;
         bool needsSwitch = type.m_Type == EFoliageType.SKELETON_SHRUB;
         bool castsShadows = !Manager.IsTreeStaticShaodw;
-        float maxDistanceSqr = pass.MaxDistance * pass.MaxDistance;
         int lastEnabled = type.m_EnableLOD2 ? 2 : type.m_EnableLOD1 ? 1 : 0;
         var eye = m_CurrentFrameCameraPosition;
-        foreach (ref readonly var tree in trees)
+        foreach (int index in within)
         {
-            float distanceSqr = Vector3.DistanceSquared(eye, tree.m_Position);
-            if (!(distanceSqr <= maxDistanceSqr) || (needsSwitch && !tree.isVisible))
+            ref readonly var tree = ref trees[index];
+            if (needsSwitch && !tree.isVisible)
                 continue;
 
-            int level = GetCurrentLOD(pass.Levels, distanceSqr);
-            if (!shadowOnly && IsInView(type.m_Bounds with { Center = type.m_Bounds.Center + tree.m_Position }))
+            int level = GetCurrentLOD(pass.Levels, DistanceSquared(eye, tree.m_Position));
+            if (!shadowOnly && m_CameraPlanes.Intersects(type.m_Bounds.Center + tree.m_Position, type.m_Bounds.Extents))
                 Collect(pass, tree, Math.Min(level, lastEnabled), ShadowCasting.Off);
             if (castsShadows)
                 TreeOnShadowCorrection(pass, tree, level);
@@ -98,6 +109,14 @@ public sealed partial class FoliageRenderer
         float height = pass.Type.m_Bounds.Size.Y * float.MaxNative(MathF.Abs(tree.m_Matrix.M22), 1);
         if (m_ShadowPlanes.Intersects(Manager.ShadowBoxOf(tree.m_Position, height)))
             Collect(pass, tree, level, ShadowCasting.ShadowsOnly);
+    }
+
+    // Written out, because the processor's dot product of two vectors is slower than three of scalars.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float DistanceSquared(in Vector3 from, in Vector3 to)
+    {
+        var (x, y, z) = (to.X - from.X, to.Y - from.Y, to.Z - from.Z);
+        return x * x + y * y + z * z;
     }
 
     /// <summary>The first level that reaches past the tree, or else the last, whose end is never consulted.</summary>

@@ -1,28 +1,36 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace MurrethFoliage;
 
-/// <summary>Six planes, transposed so that a box is tested against all of them at once and without a branch.</summary>
-internal readonly struct PackedPlanes(ReadOnlySpan<Plane> planes)
+/// <summary>Six planes, a lane to each, so that a box is tested against all of them at once.</summary>
+internal readonly struct PackedPlanes
 {
-    private readonly Four _sides = new(planes[0], planes[1], planes[2], planes[3]);
-    private readonly Four _ends = new(planes[4], planes[5], planes[4], planes[5]);
+    private readonly Vector256<float> _x, _y, _z, _distance;
+
+    public PackedPlanes(Plane[] planes)
+    {
+        (_x, _y, _z, _distance) = (Lanes(0), Lanes(1), Lanes(2), Lanes(3));
+
+        // The two spare lanes hold the zero plane, which rejects nothing.
+        Vector256<float> Lanes(int part)
+        {
+            Span<float> lanes = stackalloc float[Vector256<float>.Count];
+            for (int i = 0; i < Frustum.PlaneCount; i++)
+                lanes[i] = planes[i].AsVector4()[part];
+            return Vector256.Create<float>(lanes);
+        }
+    }
 
     /// <summary>False only if the box lies wholly behind one of the planes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Intersects(in Bounds box) =>
-        !Vector4.LessThanAny(Vector4.MinNative(_sides.Reach(box), _ends.Reach(box)), Vector4.Zero);
+    public bool Intersects(in Bounds box) => Intersects(box.Center, box.Extents);
 
-    private readonly struct Four(Plane a, Plane b, Plane c, Plane d)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Intersects(Vector3 center, Vector3 extents)
     {
-        private readonly Matrix4x4 _columns =
-            Matrix4x4.Transpose(Matrix4x4.Create(a.AsVector4(), b.AsVector4(), c.AsVector4(), d.AsVector4()));
-
-        /// <summary>How far in front of each plane the box's foremost corner lies.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Vector4 Reach(in Bounds box) => _columns.W
-            + (_columns.X * box.Center.X + Vector4.Abs(_columns.X) * box.Extents.X)
-            + (_columns.Y * box.Center.Y + Vector4.Abs(_columns.Y) * box.Extents.Y)
-            + (_columns.Z * box.Center.Z + Vector4.Abs(_columns.Z) * box.Extents.Z);
+        var ahead = (_distance + _x * center.X) + (_y * center.Y + _z * center.Z);
+        var reach = Vector256.Abs(_x) * extents.X + Vector256.Abs(_y) * extents.Y + Vector256.Abs(_z) * extents.Z;
+        return !Vector256.LessThanAny(ahead + reach, Vector256<float>.Zero);
     }
 }

@@ -1,7 +1,7 @@
 // Grass is lit at its vertices, and with the ground's normal rather than its own, so that a field reads as one soft
 // surface. A vertex colour's alpha says how much of the blade's colour mask it takes: all for a leaf, none for a petal.
 #tag RenderType Foliage
-#keywords _NO_RECEIVEPOINTLIGHT
+#keywords _NO_RECEIVEPOINTLIGHT NO_SUN_SHADOWS
 #cull off
 #include "foliage/living.glsl"
 #include "common/surface.glsl"
@@ -47,9 +47,11 @@ void main()
 #endif
 
     // Blades that a gust lays over show the sun their flat side.
-    float sheen = 1.0 + gust * _Sway * saturate(blade.offset.y * 2.0) * 0.45;
-    float shadow = hardShadow(shadowCoordinate(position, blade.normal));
-    vec3 light = ambientLight(blade.normal) + sunLight(blade.normal) * (sheen * shadow);
+    float sunshine = 1.0 + gust * _Sway * saturate(blade.offset.y * 2.0) * 0.45;
+#ifndef NO_SUN_SHADOWS
+    sunshine *= hardShadow(shadowCoordinate(position, blade.normal));
+#endif
+    vec3 light = ambientLight(blade.normal) + sunLight(blade.normal) * sunshine;
 #ifndef _NO_RECEIVEPOINTLIGHT
     light += pointLight(position, blade.normal);
 #endif

@@ -110,8 +110,16 @@ public static partial class FoliageDataSerializer
         var cell = FoliageCellDataRuntime.Create(source.m_Bounds, source.m_Position, types.Count, subCells.Count);
         foreach (var (hash, labels) in types)
             cell.TypeHashLocationsRuntime!.Add(new(hash, BuildTrees(labels)));
+
+        // A cull visits every sub-cell, the lists of some and the blades of fewer. Making each kind in a pass of its
+        // own puts them side by side in memory, instead of kilobytes of blades apart.
+        var built = cell.FoliageDataSubdivided!;
         foreach (var (key, subCell) in subCells)
-            cell.FoliageDataSubdivided!.Add(new(key, BuildSubCell(subCell)));
+            built.Add(new(key, EmptySubCell(subCell)));
+        foreach (var (key, subCell) in built)
+            AddLists(subCell, subCells[key].m_TypeHashLocationsEditor);
+        foreach (var (key, subCell) in built)
+            AddBlades(subCell, subCells[key].m_TypeHashLocationsEditor);
         return cell;
     }
 
@@ -127,47 +135,51 @@ public static partial class FoliageDataSerializer
         return trees;
     }
 
-    private static FoliageCellSubdividedDataRuntime BuildSubCell(FoliageCellSubdividedData source)
+    private static FoliageCellSubdividedDataRuntime EmptySubCell(FoliageCellSubdividedData source) => new()
     {
-        var types = source.m_TypeHashLocationsEditor;
-        var subCell = new FoliageCellSubdividedDataRuntime
-        {
-            CellBounds = source.m_Bounds,
-            CellPosition = source.m_Position,
-            IsRecievePointLight = source.m_IsRecievePointLight,
-            TypeHashLocationsRuntime = FoliagePools.TakeEntries<Matrix4x4[][]>(types.Count),
-            ColorMaskRuntime = FoliagePools.TakeEntries<Vector4[][]>(types.Count),
-            NormalRuntime = FoliagePools.TakeEntries<Vector4[][]>(types.Count),
-        };
-        foreach (var (hash, labels) in types)
-            AddBatches(subCell, hash, Gather(labels));
-        return subCell;
-    }
+        CellBounds = source.m_Bounds,
+        CellPosition = source.m_Position,
+        IsRecievePointLight = source.m_IsRecievePointLight,
+    };
 
-    private static void AddBatches(
-        FoliageCellSubdividedDataRuntime subCell, int hash, ReadOnlySpan<FoliageInstance> blades)
+    private static void AddLists(FoliageCellSubdividedDataRuntime subCell, InstancesByType types)
     {
-        var (matrices, colors, normals) =
-            (Batches<Matrix4x4>(blades.Length), Batches<Vector4>(blades.Length), Batches<Vector4>(blades.Length));
-        for (int i = 0; i < blades.Length; i++)
+        subCell.TypeHashLocationsRuntime = ListOf<Matrix4x4>();
+        subCell.ColorMaskRuntime = ListOf<Vector4>();
+        subCell.NormalRuntime = ListOf<Vector4>();
+
+        List<FoliageKeyValuePair<int, T[][]>> ListOf<T>()
         {
-            var (batch, place) = Math.DivRem(i, RENDER_BATCH_SIZE);
-            matrices[batch][place] = blades[i].GetWorldTransform();
-            colors[batch][place] = blades[i].m_ColorMask;
-            normals[batch][place] = blades[i].m_Nomal;
+            var list = FoliagePools.TakeEntries<T[][]>(types.Count);
+            foreach (var (hash, labels) in types)
+            {
+                int blades = labels.Values.Sum(labelled => labelled.Count);
+                list.Add(new(hash, new T[(blades + RENDER_BATCH_SIZE - 1) / RENDER_BATCH_SIZE][]));
+            }
+
+            return list;
         }
-
-        subCell.TypeHashLocationsRuntime!.Add(new(hash, matrices));
-        subCell.ColorMaskRuntime!.Add(new(hash, colors));
-        subCell.NormalRuntime!.Add(new(hash, normals));
     }
 
-    private static T[][] Batches<T>(int count)
+    private static void AddBlades(FoliageCellSubdividedDataRuntime subCell, InstancesByType types)
     {
-        var batches = new T[(count + RENDER_BATCH_SIZE - 1) / RENDER_BATCH_SIZE][];
-        for (int i = 0; i < batches.Length; i++)
-            batches[i] = new T[Math.Min(RENDER_BATCH_SIZE, count - i * RENDER_BATCH_SIZE)];
-        return batches;
+        foreach (var (type, labels) in types.Values.Index())
+        {
+            var blades = Gather(labels);
+            for (int batch = 0, start = 0; start < blades.Length; batch++, start += RENDER_BATCH_SIZE)
+            {
+                int count = Math.Min(RENDER_BATCH_SIZE, blades.Length - start);
+                var matrices = subCell.TypeHashLocationsRuntime![type].Value[batch] = new Matrix4x4[count];
+                var colors = subCell.ColorMaskRuntime![type].Value[batch] = new Vector4[count];
+                var normals = subCell.NormalRuntime![type].Value[batch] = new Vector4[count];
+                for (int i = 0; i < count; i++)
+                {
+                    ref readonly var blade = ref blades[start + i];
+                    (matrices[i], colors[i], normals[i]) =
+                        (blade.GetWorldTransform(), blade.m_ColorMask, blade.m_Nomal);
+                }
+            }
+        }
     }
 
     /// <summary>A type's instances, label after label; valid until the next call.</summary>
