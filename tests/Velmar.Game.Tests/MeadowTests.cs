@@ -30,6 +30,8 @@ public sealed class MeadowTests : IDisposable
         Assert.InRange(trees.Count, 2000, int.MaxValue);
         Assert.InRange(blades.Count, 200_000, int.MaxValue);
         Assert.DoesNotContain(false, trees.Concat(blades));
+        Assert.DoesNotContain(
+            cells.SelectMany(cell => cell.FoliageDataSubdivided!), subCell => !subCell.Value.IsRecievePointLight);
 
         var draws = DrawQueue.LastFrame.ToArray();
         var drawnKinds = FoliageManager.Instance.FoliageTypeData

@@ -182,7 +182,6 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
             subCell.m_Bounds = Bounds.FromMinMax(
                 subCell.m_Bounds.Min.WithY(heights.Min() + GrassOverhang) - overhang,
                 subCell.m_Bounds.Max.WithY(heights.Max() + 1) + overhang);
-            subCell.m_IsRecievePointLight = true;
         }
 
         var crowns = plants.Oak.m_Bounds.Extents;

@@ -3,8 +3,8 @@ using MurrethFoliage;
 namespace Velmar.Logic.Meadow;
 
 /// <summary>
-/// Does what a loaded foliage chunk leaves to the game: it builds the billboards of the far trees and shows the
-/// skeleton shrubs. It must come after the renderer on its object, so that it starts after it.
+/// Does what a loaded foliage chunk leaves to the game: it builds the billboards of the far trees, shows the
+/// skeleton shrubs and lets lamps light the grass. It must come after the renderer on its object, to start after it.
 /// </summary>
 public sealed class ChunkKeeper : Component
 {
@@ -16,6 +16,11 @@ public sealed class ChunkKeeper : Component
     {
         if (CellOf(GetComponent<FoliageRenderer>()!) is not { } cell)
             return;
+
+        // Data bytes cannot store this, and the last sub-cell of a cull decides for all that share its material: were
+        // they to differ, a fire's glow would come and go as the camera turned.
+        foreach (var (_, subCell) in cell.FoliageDataSubdivided!)
+            subCell.IsRecievePointLight = true;
 
         foreach (var (hash, plants) in cell.TypeHashLocationsRuntime!)
         {

@@ -1,6 +1,6 @@
 namespace Velmar.Platform.Landscape;
 
-/// <summary>A block of a height field's cells, from the grid point (<paramref name="X"/>, <paramref name="Z"/>).</summary>
+/// <summary>A block of a height field's cells, from the grid point (X, Z).</summary>
 internal readonly record struct Patch(int X, int Z, int Columns, int Rows)
 {
     /// <summary>A value for each corner of the cells, row after row.</summary>

@@ -89,8 +89,8 @@ public sealed class Terrain : Component
         {
             for (int x = 0; x < field.Cells; x += PatchCells)
             {
-                var patch = new Patch(x, z, Math.Min(PatchCells, field.Cells - x), Math.Min(PatchCells, field.Cells - z));
-                var mesh = MeshOf(field, patch);
+                var (columns, rows) = (Math.Min(PatchCells, field.Cells - x), Math.Min(PatchCells, field.Cells - z));
+                var mesh = MeshOf(field, new Patch(x, z, columns, rows));
                 var holder = new SceneObject(mesh.Name, Transform) { IsTransient = true };
                 _patches.Add(holder.Add(new MeshRenderer { Mesh = mesh }));
             }

@@ -77,13 +77,14 @@ public sealed partial class FoliageRenderer : Component
             LoadFoliageTypeData();
         testFoliageTypeData = null;
 
-        if (TakeData() is { } data)
-            Adopt(data);
-
         m_terrainTransform = Transform;
         m_grassMaterials ??= DictionaryPool<Material, Material>.Get();
         m_grassFlyMatDict ??= DictionaryPool<FoliageType, Material>.Get();
         m_grassBurnMatDict ??= DictionaryPool<FoliageType, Material>.Get();
+
+        // Last, so that a chunk whose own data is damaged can still be handed another store.
+        if (TakeData() is { } data)
+            Adopt(data);
     }
 
     /// <summary>

@@ -199,6 +199,22 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void A_chunk_whose_data_was_damaged_draws_a_store_that_a_loader_hands_it_later()
+    {
+        var grass = _garden.AddGrass();
+        grass.RenderType = EFoliageRenderType.INSTANCED_INDIRECT;
+        _garden.Plant(grass, Vector3.One);
+        var store = FoliageDataSerializer.BuildRuntimeData(_garden.Data);
+        var chunk = _garden.Grow(bytes: [1, 0]);
+        Assert.Single(_garden.Host.TakeErrors());
+
+        chunk.FoliageLoadingCallback_DataRuntime(store);
+        _garden.Host.Run();
+
+        Assert.NotNull(Assert.Single(DrawsOf(MeshOf(grass.m_Prefab))).Arguments);
+    }
+
+    [Fact]
     public void A_warm_frame_allocates_nothing_whether_the_camera_turns_or_not()
     {
         var indirect = _garden.AddGrass("Indirect");

@@ -1,4 +1,5 @@
 using MurrethFoliage;
+using Velmar.Platform.Pipeline;
 using static Velmar.Foliage.Tests.Garden;
 
 namespace Velmar.Foliage.Tests.Rendering;
@@ -62,6 +63,22 @@ public sealed class ManagerTests : IDisposable
         var draws = _garden.Host.Recording.Draws.ToArray().Where(draw => draw.Mesh == mesh);
         Assert.Equal(passes.SelectMany(pass => new[] { (pass, 1), (pass, 3) }),
             draws.Select(draw => (draw.PassName, draw.InstanceCount)));
+    }
+
+    [Fact]
+    public void A_chunk_takes_the_lightmap_of_the_renderer_on_its_object_or_says_that_it_has_none()
+    {
+        var chunk = _garden.Grow();
+        chunk.LoadLightMap();
+        Assert.Contains("Load LightMap fail.", Assert.Single(_garden.Host.TakeErrors()));
+
+        Lightmaps.Table = [new(), new() { Color = Texture2D.White, ShadowMask = Texture2D.Black }];
+        chunk.SceneObject.Add(new MeshRenderer { LightmapIndex = 1, LightmapScaleOffset = new(1, 2, 3, 4) });
+        chunk.LoadLightMap();
+
+        Assert.Equal<(Texture?, Texture?, Vector4)>(
+            (Texture2D.White, Texture2D.Black, new(1, 2, 3, 4)),
+            (chunk.m_lightMapColor, chunk.m_lightMapMask, chunk.m_lightmap_ST));
     }
 
     [Fact]

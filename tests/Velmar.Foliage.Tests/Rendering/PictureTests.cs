@@ -29,6 +29,7 @@ public sealed class PictureTests : IDisposable
         _garden.Plant(grass, At(new Vector3(1, 0, 9), scale: 3) with { m_ColorMask = new(1, 0, 0, 1) });
         _garden.Plant(grass, At(new Vector3(3, 6.5f, 9), scale: 2) with { m_ColorMask = new(0, 1, 0, 1) });
         _garden.Plant(grass, At(new Vector3(-3, 0, 9), scale: 2) with { m_Nomal = new(0, 0.2158f, 0.9764f, 0) });
+        _garden.Plant(grass, At(new Vector3(-2, 5, 9), scale: 3) with { m_Rotation = Quaternion.Euler(0, 0, 90) });
         _garden.Grow();
         _garden.Host.Run();
 
@@ -38,6 +39,8 @@ public sealed class PictureTests : IDisposable
         AssertSees(Color.Black, 2, 2, 9);
         AssertSees(Color.Green, 3, 7, 9);
         AssertSees(Color.Gray, -3, 0.5f, 9);
+        AssertSees(Color.White, -4, 5, 9);
+        AssertSees(Color.Black, -2, 7, 9);
     }
 
     [Fact]
@@ -81,6 +84,10 @@ public sealed class PictureTests : IDisposable
         AssertSees(Color.Black, -1, 0.4f, 0);
         AssertSees(new Color(0.86f, 0.86f, 0.86f), 0.5f, 0, 3);
         AssertSees(new Color(0, 0.86f, 0), -1, 0.4f, 3);
+
+        _garden.Camera.RendersShadows = false;
+        _garden.Host.Run();
+        AssertSees(new Color(0, 0.86f, 0), -1, 0.4f, 0);
     }
 
     [Fact]

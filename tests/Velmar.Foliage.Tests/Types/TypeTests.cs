@@ -1,4 +1,5 @@
 using MurrethFoliage;
+using Velmar.Platform.Landscape;
 using Velmar.Platform.Pipeline;
 using static Velmar.Foliage.Tests.Garden;
 
@@ -88,6 +89,35 @@ public sealed class TypeTests : IDisposable
 
         Assert.Equal(new Vector4(0.75f, 0.75f, 0.25f, 0.25f), data.m_VertBillboardU[7]);
         Assert.Equal(new Vector4(0.25f, 0.375f, 0.375f, 0.25f), data.m_VertBillboardV[7]);
+    }
+
+    [Fact]
+    public void A_place_in_the_world_is_found_on_a_terrain_and_clamped_to_it()
+    {
+        var slope = new HeightField(new Vector3(40, 20, 80), cells: 4, place => place.X / 2);
+        var terrain = new SceneObject("Ground").Add(new Terrain { Field = slope });
+        terrain.Transform.Position = new Vector3(100, 1, 0);
+
+        var place = FoliageTerrainUtilities.WorldToTerrainNormalizedPos(new Vector3(110, 11, 999), terrain);
+
+        Near.Equal(new Vector3(0.25f, 0.5f, 1), place);
+        Near.Equal(new Vector3(110, 11, 80), FoliageTerrainUtilities.TerrainNormalizedToWorldPos(place, terrain));
+        Near.Equal(new Vector3(-1, 2, 0).Normalized, FoliageTerrainUtilities.TerrainNormal(place, terrain));
+        Assert.Equal(5, FoliageTerrainUtilities.TerrainHeight(place, terrain), 0.001f);
+    }
+
+    [Fact]
+    public void A_seam_is_smoothed_from_either_side_and_then_repeated_into_the_tile_before_it()
+    {
+        var mask = new HeightMapMaskExport();
+        mask.Init(16, 1);
+        for (int x = 0; x < 16; x++)
+            mask.At(x, 0).R = x;
+
+        mask.Line689();
+        mask.Map8To7();
+
+        Assert.Equal([6, 7.5f, 7.5f, 9], Enumerable.Range(6, 4).Select(x => mask.At(x, 0).R));
     }
 
     [Fact]

@@ -86,7 +86,8 @@ internal readonly struct FoliageReader(Stream stream, FoliageLayout layout)
     {
         for (int count = Value<int>(); count > 0; count--)
         {
-            var labels = new InstancesByLabel(FoliageGlobals.kCap16);
+            // Given no room in advance, or a run of empty types would cost seventy times its bytes.
+            var labels = new InstancesByLabel();
             types.AddOnce(Value<int>(), labels, "type");
             for (int lists = Value<int>(); lists > 0; lists--)
                 labels.Join(layout == FoliageLayout.Labelled ? Label() : PackedLabel, List(tree));
