@@ -47,8 +47,11 @@ public record struct Bounds
     public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 
     /// <summary>0 for a point inside.</summary>
-    public readonly float DistanceSquared(Vector3 point) =>
-        Vector3.MaxNative(Vector3.Abs(point - Center) - Extents, Vector3.Zero).LengthSquared();
+    public readonly float DistanceSquared(Vector3 point)
+    {
+        var gap = Vector3.MaxNative(Vector3.Abs(point - Center) - Extents, Vector3.Zero);
+        return gap.X * gap.X + gap.Y * gap.Y + gap.Z * gap.Z;
+    }
 
     /// <summary>The box round this box after an affine transform. Arvo, "Transforming Axis-Aligned Bounding Boxes" (1990).</summary>
     public readonly Bounds Transformed(in Matrix4x4 matrix) => new()

@@ -25,7 +25,7 @@ public sealed partial class FoliageManager
     /// <summary>Zero but for its translation, which lies ten units ahead of the culling camera.</summary>
     public Matrix4x4 m_trickMatrix;
 
-    /// <summary>Makes the next frame cull even though the view has not changed.</summary>
+    /// <summary>Makes the next frame cull even though the view has not changed. Set it after moving a tree.</summary>
     public bool bFoceUpdateCullOnce;
 
     /// <summary>Whether the view had changed in the latest frame.</summary>

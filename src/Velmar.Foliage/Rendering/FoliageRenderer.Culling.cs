@@ -19,6 +19,10 @@ public sealed partial class FoliageRenderer
         if (m_FoliageData is not { RuntimeData.Count: > 0 } || !Enabled)
             return;
 
+        // A game that moves a tree forces a cull, as it must anyway for a camera that stands still.
+        if (Manager.bFoceUpdateCullOnce)
+            m_treePlaces.ForEach(static places => places.Forget());
+
         if (m_FoliageColliders.Exists())
             m_FoliageColliders.DoUpdate();
 

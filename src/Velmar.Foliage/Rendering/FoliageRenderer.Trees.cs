@@ -22,10 +22,10 @@ public sealed partial class FoliageRenderer
     // One batch for each level. Renderers cull in turn and flush after each type, so all can share them.
     private static readonly Matrix4x4[][] m_MtxLODTemp = NewLevelBatches();
     private static readonly Matrix4x4[][] m_MtxLODTempShadow = NewLevelBatches();
-    private static int[] s_within = [];
 
     private readonly int[] m_MtxLODTempCount = new int[RENDER_MAX_LOD_COUNT];
     private readonly int[] m_MtxLODTempShadowCount = new int[RENDER_MAX_LOD_COUNT];
+    private readonly List<TreePlaces> m_treePlaces = [];
 
     public PropertyId MShaderIdMurrethFoliageDistance => m_ShaderIDMurrethFoliageDistance;
 
@@ -41,15 +41,17 @@ public sealed partial class FoliageRenderer
 
     private void ProcessCellTree(FoliageCellDataRuntime cell, bool shadowOnly)
     {
-        foreach (var (hash, trees) in CollectionsMarshal.AsSpan(cell.TypeHashLocationsRuntime))
+        var entries = CollectionsMarshal.AsSpan(cell.TypeHashLocationsRuntime);
+        for (int entry = 0; entry < entries.Length; entry++)
         {
+            var (hash, trees) = entries[entry];
             if (!m_FoliageTypes.TryGetValue(hash, out var type)
                 || type.m_RuntimeData?.m_LODDataTree is not [_, ..] levels)
                 continue;
 
             // Most types have no tree within reach in most chunks, and then nothing need be set up for them.
             float maxDistance = type.m_RenderInfo.m_MaxDistance;
-            var within = TreesWithin(maxDistance, trees);
+            var within = PlacesAt(entry).Within(trees, m_CurrentFrameCameraPosition, maxDistance);
             if (within.IsEmpty)
                 continue;
 
@@ -63,40 +65,29 @@ public sealed partial class FoliageRenderer
         }
     }
 
-    /// <summary>The indices of the trees within a distance; valid until the next call.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private ReadOnlySpan<int> TreesWithin(float distance, ReadOnlySpan<FoliageInstance> trees)
+    private TreePlaces PlacesAt(int entry)
     {
-        if (s_within.Length < trees.Length)
-            s_within = new int[BitOperations.RoundUpToPowerOf2((uint)trees.Length)];
-
-        // Trees are stored shuffled, so a branch here could not be predicted, and would stall on every cache miss.
-        var (within, eye, count) = (s_within, m_CurrentFrameCameraPosition, 0);
-        for (int i = 0; i < trees.Length; i++)
-        {
-            within[count] = i;
-            count += DistanceSquared(eye, trees[i].m_Position) <= distance * distance ? 1 : 0;
-        }
-
-        return within.AsSpan(0, count);
+        while (m_treePlaces.Count <= entry)
+            m_treePlaces.Add(new TreePlaces());
+        return m_treePlaces[entry];
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void CullTrees(in TreePass pass, FoliageInstance[] trees, ReadOnlySpan<int> within, bool shadowOnly)
+    private void CullTrees(
+        in TreePass pass, FoliageInstance[] trees, ReadOnlySpan<(int, float)> within, bool shadowOnly)
     {
         var type = pass.Type;
         bool needsSwitch = type.m_Type == EFoliageType.SKELETON_SHRUB;
         bool castsShadows = !Manager.IsTreeStaticShaodw;
         int lastEnabled = type.m_EnableLOD2 ? 2 : type.m_EnableLOD1 ? 1 : 0;
-        var eye = m_CurrentFrameCameraPosition;
-        foreach (int index in within)
+        var (center, extents) = (type.m_Bounds.Center, type.m_Bounds.Extents);
+        foreach (var (index, distanceSqr) in within)
         {
             ref readonly var tree = ref trees[index];
             if (needsSwitch && !tree.isVisible)
                 continue;
 
-            int level = GetCurrentLOD(pass.Levels, DistanceSquared(eye, tree.m_Position));
-            if (!shadowOnly && m_CameraPlanes.Intersects(type.m_Bounds.Center + tree.m_Position, type.m_Bounds.Extents))
+            int level = GetCurrentLOD(pass.Levels, distanceSqr);
+            if (!shadowOnly && m_CameraPlanes.Intersects(center + tree.m_Position, extents))
                 Collect(pass, tree, Math.Min(level, lastEnabled), ShadowCasting.Off);
             if (castsShadows)
                 TreeOnShadowCorrection(pass, tree, level);
@@ -109,14 +100,6 @@ public sealed partial class FoliageRenderer
         float height = pass.Type.m_Bounds.Size.Y * float.MaxNative(MathF.Abs(tree.m_Matrix.M22), 1);
         if (m_ShadowPlanes.Intersects(Manager.ShadowBoxOf(tree.m_Position, height)))
             Collect(pass, tree, level, ShadowCasting.ShadowsOnly);
-    }
-
-    // Written out, because the processor's dot product of two vectors is slower than three of scalars.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float DistanceSquared(in Vector3 from, in Vector3 to)
-    {
-        var (x, y, z) = (to.X - from.X, to.Y - from.Y, to.Z - from.Z);
-        return x * x + y * y + z * z;
     }
 
     /// <summary>The first level that reaches past the tree, or else the last, whose end is never consulted.</summary>

@@ -29,8 +29,13 @@ internal readonly struct PackedPlanes
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Intersects(Vector3 center, Vector3 extents)
     {
-        var ahead = (_distance + _x * center.X) + (_y * center.Y + _z * center.Z);
-        var reach = Vector256.Abs(_x) * extents.X + Vector256.Abs(_y) * extents.Y + Vector256.Abs(_z) * extents.Z;
+        var ahead = Plus(Plus(Plus(_distance, _x, center.X), _y, center.Y), _z, center.Z);
+        var reach = Vector256.Abs(_x) * extents.X;
+        reach = Plus(Plus(reach, Vector256.Abs(_y), extents.Y), Vector256.Abs(_z), extents.Z);
         return !Vector256.LessThanAny(ahead + reach, Vector256<float>.Zero);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Plus(Vector256<float> sum, Vector256<float> lanes, float factor) =>
+        Vector256.MultiplyAddEstimate(lanes, Vector256.Create(factor), sum);
 }

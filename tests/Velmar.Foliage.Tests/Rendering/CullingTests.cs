@@ -137,6 +137,20 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void A_tree_that_is_moved_into_reach_is_drawn_by_the_next_forced_cull()
+    {
+        var tree = _garden.AddTree();
+        _garden.Plant(tree, new Vector3(0, 0, 200));
+        var trees = _garden.Grow().RuntimeData!.RuntimeData[1].TypeHashLocationsRuntime![0].Value;
+
+        trees[0].UpdateTRS(Vector3.One, Quaternion.Identity, Vector3.One);
+        Manager.bFoceUpdateCullOnce = true;
+        _garden.Host.Run();
+
+        AssertDrawn([Vector3.One], tree.m_Prefab);
+    }
+
+    [Fact]
     public void A_chunk_that_is_out_of_view_only_casts_shadows_and_not_even_those_when_they_are_baked()
     {
         var (grass, tree) = (_garden.AddGrass(), _garden.AddTree());
