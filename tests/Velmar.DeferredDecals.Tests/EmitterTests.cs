@@ -142,8 +142,12 @@ public sealed class EmitterTests : IDisposable
         var particles = AddParticles();
         particles.Transform.SetPose(new Vector3(0, 0.2f, 0), Quaternion.Euler(135, 0, 0));
         (particles.Settings.CollisionLayers, particles.Settings.DieOnCollision) = (1 << FloorLayer, true);
-        particles.SceneObject.Add(
-            new DeferredDecalParticleCollisionEmitter { emitDecals = [Prototype()], ratio = ratio, frequencyTime = time });
+        particles.SceneObject.Add(new DeferredDecalParticleCollisionEmitter
+        {
+            emitDecals = [Prototype()],
+            ratio = ratio,
+            frequencyTime = time,
+        });
         for (int volley = 0; volley < 2; volley++)
         {
             particles.Emit(3);

@@ -20,6 +20,11 @@ public static class MeadowBudgets
     public static void FrameLogic(Report report)
     {
         using var host = RunningGame.Start(GameScenes.Meadow);
+        host.Recording.KeepsDraws = false;
+
+        // Until the trail of footprints has its full length.
+        while (Clock.Time < 30)
+            RunToAndFro();
         report.Time("the same frame on the recording device", Measure.Seconds(RunToAndFro), atMost: 2e-3);
         report.Bytes("allocated in 600 warm frames", Measure.Allocation(RunToAndFro, calls: 600));
     }

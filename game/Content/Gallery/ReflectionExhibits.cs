@@ -1,8 +1,11 @@
 using KivoInterface;
 using ToonRender;
+using Velmar.Content.Decals;
 using Velmar.Content.Staging;
 using Velmar.Content.Water;
+using Velmar.DeferredDecals;
 using Velmar.Engine.Reflections;
+using Velmar.Logic.Decals;
 using Velmar.Logic.Gallery;
 
 namespace Velmar.Content.Gallery;
@@ -47,7 +50,7 @@ internal static class ReflectionExhibits
         var basin = Kerb(height: level + 0.06f)
             .Box(Vector3.Zero, new Vector3(s_baySize.X, 0.02f, s_baySize.Y), Palette.Teal);
         scene.AddProp("Basin", basin, middle);
-        scene.AddProp("Pool sculptures", Sculptures(Palette.Poppy, Palette.Gold, Palette.Chalk), middle);
+        AddSculptures(scene, middle, Palette.Poppy, Palette.Gold, Palette.Chalk);
 
         var sheet = new MeshBuilder().Grid(s_baySize, 1, 1, Palette.Water);
         var water = scene.AddProp("Pool", sheet, middle + Vector3.Up * level);
@@ -85,7 +88,7 @@ internal static class ReflectionExhibits
         floor.Material = new Material("Polished");
         floor.Shadows = ShadowCasting.Off;
         scene.AddProp("Floor kerb", Kerb(height: 0.1f), middle);
-        scene.AddProp("Floor sculptures", Sculptures(Palette.Cornflower, Palette.Blossom, Palette.GrassLight), middle);
+        AddSculptures(scene, middle, Palette.Cornflower, Palette.Blossom, Palette.GrassLight);
     }
 
     private static void AddMirror(SceneBuilder scene, Vector3 middle)
@@ -107,6 +110,7 @@ internal static class ReflectionExhibits
         var pipeline = new PipelineSettings { Features = [new CustomShaderTag()] };
         var camera = glass.SceneObject.Add(new Camera { Enabled = false, Pipeline = pipeline });
         glass.SceneObject.Add(new MirrorScissor { Reflection = camera, Glass = glass });
+        glass.SceneObject.Add(new MirroredDecals { Reflection = camera });
         glass.SceneObject.Add(new MirrorReflector { LayerMask = ~unseen });
         scene.Add("Reflection debugger").Add(new ReflectionDebugger());
     }
@@ -123,8 +127,9 @@ internal static class ReflectionExhibits
         scene.AddProp("Obelisk", Obelisk(new(), new Vector3(1.6f, 0, -0.9f), 1.6f, Palette.Heather), middle);
     }
 
-    private static MeshBuilder Sculptures(Color left, Color center, Color right)
+    private static void AddSculptures(SceneBuilder scene, Vector3 middle, Color left, Color center, Color right)
     {
+        var ball = new Vector3(-1.9f, 0.95f, 1.6f);
         Vector2[] vase =
         [
             new(0.4f, 0), new(0.2f, 0.3f), new(0.55f, 0.75f), new(0.5f, 1), new(0.2f, 1.3f), new(0.32f, 1.5f),
@@ -132,9 +137,14 @@ internal static class ReflectionExhibits
         ];
         var model = new MeshBuilder()
             .Cylinder(new Vector3(-1.9f, 0, 1.6f), new Vector3(-1.9f, 0.5f, 1.6f), 0.22f, Palette.Chalk)
-            .Sphere(new Vector3(-1.9f, 0.95f, 1.6f), 0.55f, left, sides: 12, rings: 8)
+            .Sphere(ball, 0.55f, left, sides: 12, rings: 8)
             .Within(Matrix4x4.CreateTranslation(1.9f, 0, 1.6f), stand => stand.Lathe(vase, right, sides: 10));
-        return Obelisk(model, new Vector3(0, 0, 2.2f), 1.9f, center);
+        scene.AddProp("Sculptures", Obelisk(model, new Vector3(0, 0, 2.2f), 1.9f, center), middle);
+
+        // A decal on the ball, which the reflection shows too.
+        var star = scene.Add("Star", middle + ball - Vector3.Forward * 0.4f);
+        star.Transform.LocalScale = new Vector3(0.9f);
+        star.Add(new DeferredDecal { material = DecalArt.Star(Palette.Gold) });
     }
 
     private static MeshBuilder Obelisk(MeshBuilder model, Vector3 foot, float height, Color color) => model.Within(

@@ -20,16 +20,10 @@ public sealed class GroundMarks : Component
         GetComponent<GrassSkills>()!.Burnt += Scorch;
     }
 
-    // The fan and the blob shadow make their own decals, which would otherwise be drawn on the character's boots.
     protected override void OnStart()
     {
-        Reach.CreateDecal();
-        GetComponent<DeferredDecalShadow>()?.CreateDecal();
-        foreach (var decal in SceneObject.GetComponentsInChildren<DeferredDecal>(includeInactive: true))
-        {
-            decal.masking1 = true;
-            decal.UpdateProperties(clear: false);
-        }
+        KeepOffBoots();
+        FillPool(GetComponent<DeferredDecalRayCollisionEmitter>()!);
     }
 
     protected override void OnLateUpdate()
@@ -41,6 +35,28 @@ public sealed class GroundMarks : Component
         Reach.SceneObject.SetActive(_reachLeft > 0);
         Reach.color.A = Scalar.Saturate(2 * _reachLeft / ReachSeconds);
         Reach.DoUpdate();
+    }
+
+    // Every footprint is made while the scene loads, so that running makes none.
+    private static void FillPool(DeferredDecalEmitter emitter)
+    {
+        var decals = new DeferredDecal?[emitter.pool.limit];
+        for (int i = 0; i < decals.Length; i++)
+            decals[i] = emitter.pool.Request(emitter.defaultEmitDecal, includingBehaviours: false);
+        foreach (var decal in decals)
+            decal?.Destroy();
+    }
+
+    // The fan and the blob shadow make their own decals, which know nothing of the character's masking.
+    private void KeepOffBoots()
+    {
+        Reach.CreateDecal();
+        GetComponent<DeferredDecalShadow>()?.CreateDecal();
+        foreach (var decal in SceneObject.GetComponentsInChildren<DeferredDecal>(includeInactive: true))
+        {
+            decal.masking1 = true;
+            decal.UpdateProperties(clear: false);
+        }
     }
 
     private void ShowReach() => _reachLeft = ReachSeconds;

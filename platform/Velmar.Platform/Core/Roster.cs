@@ -15,8 +15,7 @@ internal sealed class Roster<T> where T : class
 
     public void Add(T member)
     {
-        if (_used == _slots.Length)
-            MakeRoom();
+        MakeRoom();
         if (_slotOf.TryAdd(member, _used))
             _slots[_used++] = member;
     }
@@ -34,11 +33,13 @@ internal sealed class Roster<T> where T : class
         return new Enumerator(this, _used);
     }
 
+    // Under half of the slots are ever members, so that those who only come and go do not make it grow.
     private void MakeRoom()
     {
-        CloseGapsIfWorthwhile();
         if (_used == _slots.Length)
-            Array.Resize(ref _slots, _used * 2);
+            CloseGapsIfWorthwhile();
+        if (_used == _slots.Length || 2 * (Count + 1) >= _slots.Length)
+            Array.Resize(ref _slots, _slots.Length * 2);
     }
 
     private void CloseGapsIfWorthwhile()

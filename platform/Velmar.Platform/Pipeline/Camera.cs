@@ -103,7 +103,7 @@ public sealed class Camera : Component
     {
         Transform.SetPose(other.Transform.Position, other.Transform.Rotation);
         (FieldOfView, Near, Far) = (other.FieldOfView, other.Near, other.Far);
-        (IsOrthographic, OrthographicSize) = (other.IsOrthographic, other.OrthographicSize);
+        (IsOrthographic, OrthographicSize, Scissor) = (other.IsOrthographic, other.OrthographicSize, other.Scissor);
         (_aspect, _view, _projection) = (other._aspect, other._view, other._projection);
         (Clear, Background, CullingMask, Target) = (other.Clear, other.Background, other.CullingMask, other.Target);
         (AllowsHdr, AllowsMsaa, PostProcessing) = (other.AllowsHdr, other.AllowsMsaa, other.PostProcessing);

@@ -15,7 +15,9 @@ public readonly record struct QueueRange(int First, int Last)
 
     public static QueueRange Opaque => new(0, RenderQueue.LastOpaque);
 
-    public static QueueRange Transparent => new(RenderQueue.LastOpaque + 1, int.MaxValue);
+    public static QueueRange Decals => new(RenderQueue.LastOpaque + 1, RenderQueue.LastDecal);
+
+    public static QueueRange Transparent => new(RenderQueue.LastDecal + 1, int.MaxValue);
 
     public bool Contains(int queue) => queue >= First && queue <= Last;
 }

@@ -16,10 +16,13 @@ public sealed partial class RenderContext
     private RenderTexture? _normals;
     private RenderTexture? _opaqueCopy;
 
+    // Neither decals nor the sky change the depth, so a copy of it holds until a pass has run.
+    private bool _isDepthCopied;
+
     /// <summary>The forward pipeline, for one camera.</summary>
     internal void Render(RenderTexture color, RenderTexture depth)
     {
-        (ColorTarget, DepthTarget, _nextPass) = (color, depth, 0);
+        (ColorTarget, DepthTarget, _nextPass, _isDepthCopied) = (color, depth, 0, false);
         try
         {
             Cull(color.Width, color.Height);
@@ -32,6 +35,8 @@ public sealed partial class RenderContext
             RunPasses(before: PassEvent.AfterOpaques);
 
             DrawGeometry("Opaques", QueueRange.Opaque);
+            CopyTextures(Camera.Textures & CameraTextures.Depth);
+            DrawGeometry("Decals", QueueRange.Decals);
             CopyTextures(WantedTextures(before: PassEvent.AfterSky));
             RunPasses(before: PassEvent.AfterSky);
 
@@ -55,6 +60,7 @@ public sealed partial class RenderContext
         Gpu.SetTargets(targets);
         if (Camera.Clear != CameraClear.Nothing)
             Gpu.Clear(Camera.Background, depth: 1);
+        Gpu.SetScissor(_scissor);
         _visible.DrawReplaced(shader, tag);
     }
 
@@ -99,6 +105,7 @@ public sealed partial class RenderContext
         while (_nextPass < _passes.Count && _passes[_nextPass].Event < before)
         {
             var pass = _passes[_nextPass++];
+            _isDepthCopied = false;
             try
             {
                 BindCamera(ColorTarget, DepthTarget);
@@ -169,8 +176,12 @@ public sealed partial class RenderContext
 
     private void CopyTextures(CameraTextures wanted)
     {
-        if (wanted.Includes(CameraTextures.Depth))
+        if (wanted.Includes(CameraTextures.Depth) && !_isDepthCopied)
+        {
             Gpu.Copy(DepthTarget, Lend(ref _depthCopy, s_depthTexture, DepthTarget.Descriptor, TextureFilter.Point));
+            _isDepthCopied = true;
+        }
+
         if (wanted.Includes(CameraTextures.Opaque))
             Gpu.Copy(ColorTarget, Lend(ref _opaqueCopy, s_opaqueTexture, ColorTarget.Descriptor, TextureFilter.Bilinear));
     }

@@ -1,7 +1,7 @@
 // A mesh decal: a lit picture on geometry that lies all but in the surface it was cut from.
 #shader "Decals/Mesh"
 #tag RenderType Transparent
-#queue Transparent-401
+#queue Decal-1
 #depth_write off
 #depth_bias -1 -2
 #blend SrcAlpha OneMinusSrcAlpha Zero One

@@ -4,7 +4,7 @@
 // pre-pass saw there, and takes that surface's depth for its own. So whatever the pre-pass left out, such as grass,
 // hides the decal through the ordinary depth test.
 #tag RenderType Decal
-#queue Transparent-400
+#queue Decal
 #keywords _VELMAR_DEFERREDECAL_CUSTOM_DEPTH_CUSTOM_NORMAL_ON _VELMAR_DEFERREDECAL_BUILTIN_DEPTH_CUSTOM_NORMAL_ON
 #cull front
 #depth_write off
@@ -70,8 +70,14 @@ vec4 sampleTiled(sampler2D map, Surface surface)
     return textureLod(map, (surface.inBox + 0.5) * _TilingOffset.xy + _TilingOffset.zw, log2(texels));
 }
 
-// A little in front of the surface, so that the surface itself does not hide the decal.
-vec4 liftedClipPosition(vec3 inView) { return _ProjectionMatrix * vec4(inView.xy, inView.z * 0.999 + 0.005, 1.0); }
+// A little in front of the surface, so that the surface itself does not hide the decal. It moves along the pixel's own
+// ray, since under a mirror's oblique projection the depth changes sideways too.
+vec4 liftedClipPosition(vec3 inView)
+{
+    bool isOrthographic = _ProjectionMatrix[2].w == 0.0;
+    vec3 toEye = isOrthographic ? vec3(0.0, 0.0, 1.0) : inView / inView.z;
+    return _ProjectionMatrix * vec4(inView + toEye * (0.005 - 0.001 * inView.z), 1.0);
+}
 
 void main()
 {

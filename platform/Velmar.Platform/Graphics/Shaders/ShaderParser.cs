@@ -218,6 +218,7 @@ internal sealed partial class ShaderParser(IShaderSource? source)
             nameof(RenderQueue.Background) => RenderQueue.Background,
             nameof(RenderQueue.Opaque) => RenderQueue.Opaque,
             nameof(RenderQueue.AlphaTest) => RenderQueue.AlphaTest,
+            nameof(RenderQueue.Decal) => RenderQueue.Decal,
             nameof(RenderQueue.Transparent) => RenderQueue.Transparent,
             nameof(RenderQueue.Overlay) => RenderQueue.Overlay,
             _ => throw Fault($"there is no queue \"{name}\""),
