@@ -89,18 +89,29 @@ public static class Host
         IsShuttingDown = true;
         World.AnnounceQuit();
         Quitting.Raise();
-        Quitting = null;
 
         World.Clear();
         PlayGraph.DestroyAll();
         RenderPipeline.Stop();
         DeferredDestruction.DestroyDue(double.PositiveInfinity);
-        WaitList.AbandonAll();
-        AssetStore.UnloadAll();
+        GuardedEvents.Raise(AssetStore.UnloadAll);
         Preferences.Save();
 
+        ForgetRun();
         MainThread.Release();
         s_settings = null;
         IsShuttingDown = false;
+    }
+
+    // Last of all, since a destroy callback may still subscribe or wait.
+    private static void ForgetRun()
+    {
+        Quitting = null;
+        SceneLoader.ForgetListeners();
+        WaitList.AbandonAll();
+        Schedule.Clear();
+        UIInput.Reset();
+        Layers.ForgetNames();
+        Quality.Reset();
     }
 }

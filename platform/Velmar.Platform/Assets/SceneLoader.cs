@@ -34,4 +34,6 @@ public static class SceneLoader
             AssetStore.Unload(PathOf(name));
         }
     }
+
+    internal static void ForgetListeners() => Loading = null;
 }

@@ -27,8 +27,9 @@ public abstract class HostObject
     /// <summary>Destroys the object at the end of the first frame that is at least this much game time away.</summary>
     public void Destroy(float delaySeconds = 0)
     {
+        // No delay names no moment, so that it still means this frame if game time is restarted.
         if (!_dying)
-            DeferredDestruction.Schedule(this, Clock.PreciseTime + delaySeconds);
+            DeferredDestruction.Schedule(this, delaySeconds > 0 ? Clock.PreciseTime + delaySeconds : 0);
     }
 
     /// <summary>Destroys the object before returning. Destroying twice does nothing.</summary>
@@ -38,8 +39,14 @@ public abstract class HostObject
             return;
 
         _dying = true;
-        TearDown();
-        IsAlive = false;
+        try
+        {
+            TearDown();
+        }
+        finally
+        {
+            IsAlive = false;
+        }
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -17,11 +17,11 @@ public sealed class Routine
         _step = Step;
     }
 
-    public bool IsRunning => !_ended && (_owner is null || _owner.RoutineEpoch == _ownerEpoch);
+    public bool IsRunning => !_ended && (_owner is null || OwnerKeepsIt(_owner));
 
     /// <summary>
-    /// Runs the routine up to its first wait. It ends early when its owner is destroyed or the owner's object is
-    /// deactivated.
+    /// Runs the routine up to its first wait. It runs only while its owner lives and the owner's object is active,
+    /// and does not come back with it.
     /// </summary>
     public static Routine Start(IEnumerator<Wait> steps, Component? owner = null)
     {
@@ -32,13 +32,16 @@ public sealed class Routine
 
     public void Stop() => _ended = true;
 
+    private bool OwnerKeepsIt(Component owner) =>
+        owner.RoutineEpoch == _ownerEpoch && !owner.IsDying && owner.SceneObject.IsActive;
+
     private void Step()
     {
         try
         {
             if (IsRunning && _steps.MoveNext())
             {
-                WaitList.Add(_steps.Current, _step);
+                WaitList.Add(_steps.Current, _step, this);
                 return;
             }
 

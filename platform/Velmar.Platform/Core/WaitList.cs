@@ -3,15 +3,15 @@ namespace Velmar.Platform;
 /// <summary>The routines and awaiting methods that are suspended on a <see cref="Wait"/>.</summary>
 internal sealed class WaitList
 {
-    private List<(Wait Wait, Action Resume)> _waiting = [];
-    private List<(Wait Wait, Action Resume)> _beingAsked = [];
+    private List<Entry> _waiting = [];
+    private List<Entry> _beingAsked = [];
 
     public static WaitList AfterUpdate { get; } = new();
 
     public static WaitList EndOfFrame { get; } = new();
 
-    public static void Add(Wait wait, Action resume) =>
-        (wait.IsEndOfFrame ? EndOfFrame : AfterUpdate)._waiting.Add((wait, resume));
+    public static void Add(Wait wait, Action resume, Routine? routine = null) =>
+        (wait.IsEndOfFrame ? EndOfFrame : AfterUpdate)._waiting.Add(new(wait, resume, routine));
 
     public static void AbandonAll()
     {
@@ -26,7 +26,7 @@ internal sealed class WaitList
         {
             try
             {
-                if (entry.Wait.IsOver)
+                if (entry.IsDue)
                     entry.Resume();
                 else
                     _waiting.Add(entry);
@@ -38,5 +38,11 @@ internal sealed class WaitList
         }
 
         _beingAsked.Clear();
+    }
+
+    private readonly record struct Entry(Wait Wait, Action Resume, Routine? Routine)
+    {
+        // A routine that has been stopped is resumed only to clean up: what it waited for may never come.
+        public bool IsDue => Routine is { IsRunning: false } || Wait.IsOver;
     }
 }

@@ -6,6 +6,7 @@ public sealed class Camera : Component
     public const string MainTag = "MainCamera";
 
     private static readonly List<Camera> s_enabled = [];
+    private static readonly PipelineSettings s_defaultSettings = new();
 
     public CameraKind Kind;
     public CameraClear Clear;
@@ -94,7 +95,9 @@ public sealed class Camera : Component
     public Frustum Frustum => Frustum.From(ViewProjectionMatrix);
 
     /// <summary>How far from this camera shadows reach, in metres.</summary>
-    public float ShadowDistance => Pipeline?.ShadowDistance ?? PipelineSettings.DefaultShadowDistance;
+    public float ShadowDistance => Settings.ShadowDistance;
+
+    internal PipelineSettings Settings => Pipeline.Exists() ? Pipeline : s_defaultSettings;
 
     internal RenderTexture Output => Target.Exists() ? Target : Gpu.BackBuffer;
 

@@ -16,20 +16,25 @@ internal sealed class CameraLights
     private static readonly PropertyId s_pointColors = "_PointLightColors";
 
     private readonly List<Light> _visible = [];
+    private readonly List<(Light Light, (int Importance, float Distance) Rank)> _points = [];
 
     public ReadOnlySpan<Light> Visible => CollectionsMarshal.AsSpan(_visible);
 
     public Light? Sun { get; private set; }
 
-    public void Collect(in Frustum frustum)
+    public void Collect(in Frustum frustum, Vector3 eye)
     {
         Clear();
         foreach (var light in Light.AllEnabled)
         {
-            bool isDirectional = light.Kind == LightKind.Directional;
-            if (isDirectional || frustum.Intersects(light.Transform.Position, light.Range))
-                _visible.Add(light);
-            if (isDirectional && light.Intensity > (Sun?.Intensity ?? 0))
+            bool isPoint = light.Kind == LightKind.Point;
+            if (isPoint && !frustum.Intersects(light.Transform.Position, light.Range))
+                continue;
+
+            _visible.Add(light);
+            if (isPoint)
+                OfferPointLight(light, eye);
+            else if (light.Intensity > (Sun?.Intensity ?? 0))
                 Sun = light;
         }
 
@@ -40,6 +45,7 @@ internal sealed class CameraLights
     public void Clear()
     {
         _visible.Clear();
+        _points.Clear();
         Sun = null;
     }
 
@@ -56,20 +62,33 @@ internal sealed class CameraLights
     {
         Span<Vector4> spheres = stackalloc Vector4[MaxPointLights];
         Span<Vector4> colors = stackalloc Vector4[MaxPointLights];
-        int count = 0;
-        foreach (var mode in (ReadOnlySpan<LightRenderMode>)[LightRenderMode.ForcePixel, LightRenderMode.Auto, LightRenderMode.ForceVertex])
+        for (int i = 0; i < _points.Count; i++)
         {
-            foreach (var light in _visible)
-            {
-                if (light.Kind != LightKind.Point || light.RenderMode != mode || count == MaxPointLights)
-                    continue;
-                spheres[count] = new Vector4(light.Transform.Position, light.Range);
-                colors[count++] = light.Radiance;
-            }
+            var light = _points[i].Light;
+            (spheres[i], colors[i]) = (new Vector4(light.Transform.Position, light.Range), light.Radiance);
         }
 
-        ShaderGlobals.SetInt(s_pointCount, count);
+        ShaderGlobals.SetInt(s_pointCount, _points.Count);
         ShaderGlobals.SetVectors(s_pointSpheres, spheres);
         ShaderGlobals.SetVectors(s_pointColors, colors);
+    }
+
+    /// <summary>Keeps the point lights that matter most: by render mode, and then the nearest.</summary>
+    private void OfferPointLight(Light light, Vector3 eye)
+    {
+        int importance = light.RenderMode switch
+        {
+            LightRenderMode.ForcePixel => 0,
+            LightRenderMode.Auto => 1,
+            _ => 2,
+        };
+        var rank = (importance, Vector3.DistanceSquared(eye, light.Transform.Position));
+
+        int place = _points.Count;
+        while (place > 0 && _points[place - 1].Rank.CompareTo(rank) > 0)
+            place--;
+        _points.Insert(place, (light, rank));
+        if (_points.Count > MaxPointLights)
+            _points.RemoveAt(MaxPointLights);
     }
 }

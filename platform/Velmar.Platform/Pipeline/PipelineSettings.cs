@@ -5,12 +5,10 @@ namespace Velmar.Platform.Pipeline;
 /// <summary>How the cameras that name this asset render.</summary>
 public sealed class PipelineSettings : SettingsAsset
 {
-    internal const float DefaultShadowDistance = 50;
-
     public List<RenderFeature> Features = [];
 
     /// <summary>How far from the camera shadows reach, in metres.</summary>
-    public float ShadowDistance = DefaultShadowDistance;
+    public float ShadowDistance = 50;
 
     public int ShadowResolution = 2048;
 

@@ -70,7 +70,7 @@ public sealed partial class RenderContext
         _scissor = _view.PixelsOf(Camera.Scissor);
         var frustum = _view.FrustumOf(_scissor);
         _visible.CollectVisible(Camera, frustum, _view.Eye);
-        _lights.Collect(frustum);
+        _lights.Collect(frustum, _view.Eye);
         _view.Publish();
         _lights.Publish();
     }
@@ -153,7 +153,8 @@ public sealed partial class RenderContext
         Gpu.BeginSample("Pre-pass");
         BindCamera(color, depth);
         Gpu.Clear(withNormals ? Color.FromLinear(new(0.5f, 0.5f, 0.5f, 1)) : null, depth: 1);
-        DrawRenderers(new DrawSettings(withNormals ? PassTags.DepthNormals : PassTags.DepthOnly) { Queues = QueueRange.Opaque });
+        var tag = withNormals ? PassTags.DepthNormals : PassTags.DepthOnly;
+        DrawRenderers(new DrawSettings(tag) { Queues = QueueRange.Opaque });
         Gpu.EndSample();
     }
 
@@ -212,9 +213,21 @@ public sealed partial class RenderContext
         TemporaryTextures.Release(_shadowMap);
         _shadowMap = null;
 
-        _commands.Clear();
         foreach (var pass in _passes)
+            CleanUp(pass);
+    }
+
+    private void CleanUp(RenderPass pass)
+    {
+        try
+        {
+            _commands.Clear();
             pass.CleanUp(_commands);
-        _commands.Execute();
+            _commands.Execute();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, Camera);
+        }
     }
 }

@@ -4,7 +4,6 @@ namespace Velmar.Platform.Pipeline;
 public sealed partial class RenderContext
 {
     private static readonly Stack<RenderContext> s_idle = new();
-    private static readonly PipelineSettings s_defaultSettings = new();
 
     private readonly DrawList _visible = new();
     private readonly CameraLights _lights = new();
@@ -16,7 +15,7 @@ public sealed partial class RenderContext
 
     public Camera Camera { get; private set; } = null!;
 
-    public PipelineSettings Settings => Camera.Pipeline.Exists() ? Camera.Pipeline : s_defaultSettings;
+    public PipelineSettings Settings => Camera.Settings;
 
     /// <summary>The picture so far, in linear light. It has no depth of its own.</summary>
     public RenderTexture ColorTarget { get; private set; } = null!;

@@ -22,7 +22,7 @@ public abstract class RenderFeature : SettingsAsset
     internal static void ReleaseAll()
     {
         while (s_created is [.., var last])
-            last.Release();
+            GuardedEvents.Raise(last.Release);
     }
 
     internal void Serve(RenderContext context)

@@ -14,7 +14,10 @@ public static class RenderPipeline
     /// </summary>
     public static event Action<RenderContext, Camera>? BeginCamera;
 
-    /// <summary>Renders a camera now, enabled or not, without its stack.</summary>
+    /// <summary>
+    /// Renders a camera now, enabled or not, without its stack. Call it between cameras or from
+    /// <see cref="BeginCamera"/>: inside a pass it would replace that camera's lights, shadows and textures.
+    /// </summary>
     public static void RenderSingleCamera(Camera camera) => Render(camera, isScheduled: false);
 
     /// <summary>

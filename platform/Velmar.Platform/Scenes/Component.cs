@@ -8,6 +8,7 @@ public abstract class Component : HostObject
 {
     [Stored] private bool _enabled = true;
     private bool _created;
+    private bool _creating;
 
     /// <summary>Not yet set while the constructor runs.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -88,19 +89,20 @@ public abstract class Component : HostObject
     /// <summary>Runs the callbacks that bring the component in line with its own switch and its object's.</summary>
     internal void Synchronise()
     {
-        if (SceneObject is null)
+        // A switch that the creation callback flips takes effect when it has returned.
+        if (SceneObject is null || _creating)
             return;
 
         if (!_created && !IsDying && SceneObject.IsActive)
         {
-            _created = true;
+            _created = _creating = true;
             Call(static component => component.OnCreate());
+            _creating = false;
         }
 
         if (!SceneObject.IsActive)
             StopRoutines();
 
-        // Read only now: the creation callback may have flipped either switch.
         bool wanted = _enabled && !IsDying && SceneObject.IsActive;
         if (wanted == IsActiveAndEnabled)
             return;
@@ -133,7 +135,6 @@ public abstract class Component : HostObject
     private protected override void TearDown()
     {
         Synchronise();
-        StopRoutines();
         if (_created)
             Call(static component => component.OnDestroy());
         SceneObject?.Forget(this);

@@ -8,7 +8,7 @@ public static class Layers
 
     private static readonly string?[] s_names = new string?[Count];
 
-    static Layers() => s_names[0] = "Default";
+    static Layers() => ForgetNames();
 
     public static void SetName(int layer, string name) => s_names[Checked(layer)] = name;
 
@@ -20,6 +20,13 @@ public static class Layers
 
     public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 
-    internal static int Checked(int layer) =>
-        (uint)layer < Count ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+    internal static void ForgetNames()
+    {
+        Array.Clear(s_names);
+        s_names[0] = "Default";
+    }
+
+    internal static int Checked(int layer) => (uint)layer < Count
+        ? layer
+        : throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
 }

@@ -3,35 +3,23 @@ namespace Velmar.Platform.Scenes;
 /// <summary>A set of root objects that are loaded and unloaded together.</summary>
 public sealed class Scene
 {
-    private readonly Roster<SceneObject> _roots = new();
-
     internal Scene(string name) => Name = name;
 
     public string Name { get; }
 
     public bool IsLoaded { get; private set; } = true;
 
-    internal Roster<SceneObject> Roots => _roots;
+    internal Roster<SceneObject> Roots { get; } = new();
 
     public List<SceneObject> GetRoots()
     {
-        var roots = new List<SceneObject>(_roots.Count);
-        foreach (var root in _roots)
+        var roots = new List<SceneObject>(Roots.Count);
+        foreach (var root in Roots)
             roots.Add(root);
         return roots;
     }
 
     public override string ToString() => Name;
-
-    internal void AddRoot(SceneObject root)
-    {
-        if (!IsLoaded)
-            throw new InvalidOperationException($"The scene \"{Name}\" has been unloaded.");
-
-        _roots.Add(root);
-    }
-
-    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
 
     internal void DestroyRoots()
     {

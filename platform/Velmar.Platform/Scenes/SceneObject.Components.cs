@@ -99,11 +99,4 @@ public sealed partial class SceneObject
         GetComponent<T>() ?? Transform.Parent?.SceneObject.GetComponentInParent<T>();
 
     internal void Forget(Component component) => _components.Remove(component);
-
-    private void DestroyComponents()
-    {
-        // A destroy callback may add or destroy other components, so the list is searched afresh each time.
-        while (_components.Find(static component => component is not Scenes.Transform && !component.IsDying) is { } next)
-            next.DestroyNow();
-    }
 }

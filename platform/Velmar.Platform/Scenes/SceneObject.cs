@@ -71,9 +71,16 @@ public sealed partial class SceneObject : HostObject
     public void MoveTo(Scene scene)
     {
         ThrowIfDestroyed();
+        if (!scene.IsLoaded)
+            throw new ArgumentException($"The scene \"{scene}\" has been unloaded.", nameof(scene));
+
+        // Leaving an inactive parent runs callbacks, which may destroy the object.
         Transform.SetParent(null);
-        Scene?.RemoveRoot(this);
-        scene.AddRoot(this);
+        if (IsDying)
+            return;
+
+        Scene?.Roots.Remove(this);
+        scene.Roots.Add(this);
         Rehome(scene);
     }
 
@@ -83,7 +90,7 @@ public sealed partial class SceneObject : HostObject
     internal void ParentChanged(bool wasRoot)
     {
         if (wasRoot)
-            Scene?.RemoveRoot(this);
+            Scene?.Roots.Remove(this);
 
         if (Transform.Parent is { } parent)
         {
@@ -91,7 +98,7 @@ public sealed partial class SceneObject : HostObject
         }
         else
         {
-            Scene?.AddRoot(this);
+            Scene?.Roots.Add(this);
             RefreshActivity();
         }
     }
@@ -99,14 +106,19 @@ public sealed partial class SceneObject : HostObject
     private protected override void TearDown()
     {
         RefreshActivity();
-        DestroyComponents();
-        while (Transform.LastChildNotDying() is { } child)
-            child.SceneObject.DestroyNow();
+
+        // A destroy callback may add or destroy components and children, so the next is looked for afresh each time.
+        while (NextToDestroy() is { } next)
+            next.DestroyNow();
 
         if (Transform.Parent is null)
-            Scene?.RemoveRoot(this);
+            Scene?.Roots.Remove(this);
         Transform.DestroyNow();
     }
+
+    private HostObject? NextToDestroy() =>
+        _components.Find(static component => component is not Scenes.Transform && !component.IsDying)
+        ?? (HostObject?)Transform.LastChildNotDying()?.SceneObject;
 
     private void Rehome(Scene? scene)
     {
@@ -156,7 +168,7 @@ public sealed partial class SceneObject : HostObject
         if (Scene is not null || Transform.Parent is not null)
             throw new ArgumentException($"{this} is not a detached root.");
 
-        scene.AddRoot(this);
+        scene.Roots.Add(this);
         AssignScene(scene);
     }
 }

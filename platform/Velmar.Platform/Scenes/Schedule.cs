@@ -52,6 +52,9 @@ internal static class Schedule
 
     public static void RunOverlays() => s_overlay.Run();
 
+    /// <summary>Lets go of the components that were destroyed before they could start.</summary>
+    public static void Clear() => s_unstarted.Clear();
+
     private static Phase[] PhasesOf(Type type) =>
         s_phasesOfType.TryGetValue(type, out var phases) ? phases : s_phasesOfType[type] = FindPhases(type);
 

@@ -11,7 +11,6 @@ public enum SceneLoadMode
 public static class World
 {
     private static readonly List<Scene> s_scenes = [];
-    private static Scene? s_active;
     private static bool s_loadedAny;
 
     /// <summary>Raised when a scene's objects have been created and enabled, before they start.</summary>
@@ -24,8 +23,8 @@ public static class World
 
     public static IReadOnlyList<Scene> Scenes => s_scenes;
 
-    /// <summary>Where new objects go. Before the first load it is an empty, unnamed scene.</summary>
-    public static Scene ActiveScene => s_active ??= Open("");
+    /// <summary>Where new objects go: the oldest loaded scene, or before the first load an unnamed one.</summary>
+    public static Scene ActiveScene => s_scenes is [var oldest, ..] ? oldest : Open("");
 
     /// <summary>Holds the objects that survive loads.</summary>
     public static Scene PersistentScene { get; } = new("Persistent");
@@ -33,16 +32,21 @@ public static class World
     /// <summary>Makes a scene of detached roots. All are in place before the first callback runs.</summary>
     public static Scene Load(string name, IEnumerable<SceneObject> roots, SceneLoadMode mode = SceneLoadMode.Single)
     {
-        var previous = s_active;
-        if (mode == SceneLoadMode.Single)
-            UnloadAll();
+        var previous = s_scenes.FirstOrDefault();
+        Scene[] leaving = mode == SceneLoadMode.Single ? [.. s_scenes] : [];
 
+        // Opened first, to take in whatever is made by those who hear that the others have gone.
         var scene = Open(name);
-        s_active ??= scene;
-        Populate(scene, roots);
+        Close(leaving);
+        if (scene.IsLoaded)
+            Populate(scene, roots);
 
-        if (s_active != previous)
-            ActiveSceneChanged.Raise(previous, s_active);
+        // A callback has loaded another scene in its place, and that load has been announced.
+        if (!scene.IsLoaded)
+            return scene;
+
+        if (ActiveScene != previous)
+            ActiveSceneChanged.Raise(previous, ActiveScene);
         SceneLoaded.Raise(scene, mode);
 
         if (!s_loadedAny)
@@ -54,28 +58,15 @@ public static class World
         return scene;
     }
 
-    /// <summary>Destroys the scene's objects at once.</summary>
-    public static void Unload(Scene scene)
-    {
-        if (!s_scenes.Contains(scene))
-            return;
-
-        Close(scene);
-        if (s_active is null && s_scenes.Count > 0)
-            ActiveSceneChanged.Raise(scene, s_active = s_scenes[0]);
-    }
-
     /// <summary>The first active object of this name, or at the end of a path such as "Root/Child".</summary>
     public static SceneObject? Find(string path)
     {
         string[] parts = path.Split('/', 2);
-        return ActiveObjects()
+        return FindComponents<Transform>()
             .Where(candidate => candidate.Name == parts[0])
-            .Select(start => parts.Length == 1 ? start : start.Transform.Find(parts[1])?.SceneObject)
+            .Select(start => (parts.Length == 1 ? start : start.Find(parts[1]))?.SceneObject)
             .FirstOrDefault(found => found is { IsActive: true });
     }
-
-    public static SceneObject? FindWithTag(string tag) => ActiveObjects().Find(candidate => candidate.Tag == tag);
 
     /// <summary>The first such component on an active object. It visits every object, and allocates nothing.</summary>
     public static T? FindComponent<T>() where T : class
@@ -113,13 +104,14 @@ public static class World
     internal static void Clear()
     {
         // The destroy callbacks of either side may make objects on the other.
-        while (s_scenes.Count > 0 || PersistentScene.Roots.Count > 0)
+        do
         {
-            UnloadAll();
+            Close([.. s_scenes]);
             PersistentScene.DestroyRoots();
+            (SceneLoaded, SceneUnloaded, ActiveSceneChanged) = (null, null, null);
         }
+        while (s_scenes.Count > 0);
 
-        (SceneLoaded, SceneUnloaded, ActiveSceneChanged) = (null, null, null);
         s_loadedAny = false;
     }
 
@@ -143,19 +135,15 @@ public static class World
             component.Synchronise();
     }
 
-    private static void UnloadAll()
+    // The active scene goes last, so what the destroy callbacks make goes with it.
+    private static void Close(Scene[] scenes)
     {
-        while (s_scenes.Count > 0)
-            Close(s_scenes[^1]);
-    }
-
-    private static void Close(Scene scene)
-    {
-        scene.Close();
-        s_scenes.Remove(scene);
-        if (s_active == scene)
-            s_active = null;
-        SceneUnloaded.Raise(scene);
+        foreach (var scene in scenes.Reverse())
+        {
+            scene.Close();
+            if (s_scenes.Remove(scene))
+                SceneUnloaded.Raise(scene);
+        }
     }
 
     private static T? FindComponent<T>(Scene scene) where T : class
@@ -168,7 +156,4 @@ public static class World
 
         return null;
     }
-
-    private static List<SceneObject> ActiveObjects() =>
-        FindComponents<Transform>().ConvertAll(transform => transform.SceneObject);
 }

@@ -34,6 +34,8 @@ public static class UIInput
         keyed?.Click();
     }
 
+    internal static void Reset() => (HasPointer, Hovered, Pressed) = (false, null, null);
+
     private static PointerEvent CurrentEvent => new(Pointer.Position, Hovered == Pressed);
 
     private static void Press()

@@ -62,6 +62,36 @@ public sealed class ForwardPipelineTests
         Near.Equal(isSeen ? Color.Red : sunlit, camera.Sees(new Vector3(0, 2, 0)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_background_shows_in_the_colour_that_was_picked(bool allowsHdr)
+    {
+        using var host = TestHost.WithGpu(8, 8);
+        var camera = Stage.AddCamera(s_eye, Vector3.Zero);
+        (camera.Background, camera.AllowsHdr) = (new Color(0.2f, 0.5f, 0.8f), allowsHdr);
+        host.Run();
+
+        Near.Equal(new Color(0.2f, 0.5f, 0.8f), host.Pixel(4, 4));
+    }
+
+    [Fact]
+    public void Of_too_many_point_lights_the_forced_and_the_nearest_are_drawn()
+    {
+        using var host = new TestHost();
+        Stage.AddCamera(s_eye, Vector3.Zero);
+        foreach (int z in new[] { 60, 50, 10, 40, 30, 20, -100 })
+        {
+            var mode = z == 50 ? LightRenderMode.ForcePixel : z == 20 ? LightRenderMode.ForceVertex : default;
+            var light = new SceneObject("Lamp").Add(new Light { Kind = LightKind.Point, RenderMode = mode });
+            light.Transform.Position = new Vector3(0, 0, z);
+        }
+
+        Assert.Equal(0, host.WarmAllocation());
+        var spheres = ShaderGlobals.Values.GetVectors("_PointLightSpheres").ToArray();
+        Assert.Equal([50, 10, 30, 40], spheres.Select(sphere => sphere.Z));
+    }
+
     [Fact]
     public void Draws_are_culled_and_go_by_queue_then_sorting_order_then_distance()
     {
@@ -106,7 +136,10 @@ public sealed class ForwardPipelineTests
         host.Run();
 
         Assert.Equal(
-            [(250, Color.Black, Color.Black), (300, Color.Red, Color.Black), (426, Color.Red, Color.Blue), (550, Color.Green, Color.Blue)],
+            [
+                (250, Color.Black, Color.Black), (300, Color.Red, Color.Black),
+                (426, Color.Red, Color.Blue), (550, Color.Green, Color.Blue),
+            ],
             seen);
         Near.Equal(Color.Green, camera.Sees(Vector3.Zero));
     }

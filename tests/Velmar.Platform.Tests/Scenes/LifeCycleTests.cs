@@ -1,3 +1,6 @@
+using Velmar.Platform.Assets;
+using Velmar.Platform.Pipeline;
+
 namespace Velmar.Platform.Tests.Scenes;
 
 public sealed class LifeCycleTests
@@ -59,7 +62,8 @@ public sealed class LifeCycleTests
         deferred.Destroy();
         delayed.Destroy(0.1f);
         Expect("now.disable child.disable now.destroy child.destroy");
-        Assert.Equal([false, false, true, true], [child.IsAlive, child.Transform.IsAlive, deferred.IsAlive, delayed.IsAlive]);
+        Assert.Equal([false, false], [child.IsAlive, child.Transform.IsAlive]);
+        Assert.Equal([true, true], [deferred.IsAlive, delayed.IsAlive]);
 
         host.Run(5);
         Assert.Equal([false, true], [deferred.IsAlive, delayed.IsAlive]);
@@ -145,6 +149,108 @@ public sealed class LifeCycleTests
         }
     }
 
+    [Fact]
+    public void A_routine_that_is_stopped_cleans_up_without_waiting_and_none_runs_for_a_dead_owner()
+    {
+        using var host = new TestHost();
+        var owner = new SceneObject("a").Transform;
+        owner.StartRoutine(Steps());
+        owner.SceneObject.DestroyNow();
+        Assert.False(owner.StartRoutine(Steps()).IsRunning);
+
+        host.Run();
+        Expect("begun cleaned");
+
+        IEnumerator<Wait> Steps()
+        {
+            try
+            {
+                _calls.Add("begun");
+                yield return Wait.Until(() => throw new InvalidOperationException("The owner has gone."));
+            }
+            finally
+            {
+                _calls.Add("cleaned");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_that_enables_itself_while_it_is_created_is_enabled_afterwards()
+    {
+        using var host = new TestHost();
+        new SceneObject("a").Add(new Watcher(_calls) { Enabled = false, Creating = self => self.Enabled = true });
+        Expect("a.create a.enable");
+    }
+
+    [Fact]
+    public void What_is_made_on_hearing_of_an_unload_joins_the_next_scene()
+    {
+        using var host = new TestHost();
+        World.Load("first", []);
+        var made = new List<SceneObject>();
+        World.SceneUnloaded += _ =>
+        {
+            if (made.Count < 100)
+                made.Add(new SceneObject("late"));
+        };
+
+        var second = World.Load("second", []);
+
+        Assert.Same(second, Assert.Single(made).Scene);
+    }
+
+    [Fact]
+    public void A_scene_that_loads_another_as_it_wakes_is_never_announced()
+    {
+        using var host = new TestHost();
+        var redirect = SceneObject.CreateDetached("a");
+        redirect.Add(new Watcher([]) { Creating = _ => World.Load("second", []) });
+        World.SceneLoaded += (scene, _) => _calls.Add($"loaded:{scene}");
+        World.ActiveSceneChanged += (_, scene) => _calls.Add($"active:{scene}");
+
+        World.Load("first", [redirect]);
+
+        Expect("active:second loaded:second");
+        Assert.Equal("second", Assert.Single(World.Scenes).Name);
+    }
+
+    [Fact]
+    public void A_destruction_without_delay_is_not_put_off_by_restarting_game_time()
+    {
+        using var host = new TestHost();
+        host.Run(10);
+        var doomed = new SceneObject("a");
+        doomed.Destroy();
+        Clock.RestartGameTime();
+
+        host.Run();
+
+        Assert.False(doomed.IsAlive);
+    }
+
+    [Fact]
+    public void Listeners_and_settings_do_not_outlive_their_host()
+    {
+        using (new TestHost())
+        {
+            SceneLoader.Loading += _calls.Add;
+            World.SceneUnloaded += _ => Host.Quitting += () => _calls.Add("quitting");
+            World.Load("first", []);
+            Layers.SetName(5, "Ghosts");
+            Quality.Shadows = ShadowQuality.Off;
+        }
+
+        using (new TestHost())
+        {
+            AssetStore.Mount(SceneLoader.PathOf("second"), new SavedScene([]));
+            SceneLoader.Load("second");
+            Assert.Equal((-1, ShadowQuality.All), (Layers.Named("Ghosts"), Quality.Shadows));
+        }
+
+        Expect("");
+    }
+
     private Watcher Watch(SceneObject target) => target.Add(new Watcher(_calls));
 
     private void Expect(string calls)
@@ -157,7 +263,7 @@ public sealed class LifeCycleTests
     {
         public Action? Updating { get; set; }
 
-        protected internal override void OnCreate() => Note("create");
+        public Action<Watcher>? Creating { get; init; }
 
         protected internal override void OnEnable() => Note("enable");
 
@@ -172,6 +278,12 @@ public sealed class LifeCycleTests
         protected internal override void OnQuit() => Note("quit");
 
         protected override void OnDestroy() => Note("destroy");
+
+        protected internal override void OnCreate()
+        {
+            Creating?.Invoke(this);
+            Note("create");
+        }
 
         protected internal override void OnUpdate()
         {
