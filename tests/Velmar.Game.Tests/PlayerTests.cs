@@ -57,6 +57,19 @@ public sealed class PlayerTests
         Assert.Contains("xvfb-run", Assert.Single(player.Lines));
     }
 
+    [Fact]
+    public void A_driver_that_is_too_old_is_named_as_the_reason()
+    {
+        using var player = new PlayerProcess([], start =>
+        {
+            start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            start.Environment["MESA_GL_VERSION_OVERRIDE"] = "3.3";
+        });
+
+        player.AssertExit(1);
+        Assert.Contains("does not provide OpenGL 4.5", Assert.Single(player.Lines));
+    }
+
     // The first is missed before any frame; the second makes a callback throw, and the scene is then never reached.
     [Theory]
     [InlineData("Scenes/startup")]
@@ -78,9 +91,10 @@ public sealed class PlayerTests
     }
 
     [Fact]
-    public void Closing_the_window_shuts_down_cleanly()
+    public void Closing_the_window_runs_the_quit_and_destroy_callbacks()
     {
-        using var player = new PlayerProcess(["--size", "320x180", "--scene", "effects", "--screenshot", "last.png"]);
+        using var player = new PlayerProcess(
+            ["--size", "320x180", "--scene", "effects", "--probe", "--screenshot", "last.png"]);
         player.WaitForLine("Content version 1.0.0");
 
         X11.AskToClose(player.Window);
@@ -88,5 +102,10 @@ public sealed class PlayerTests
         player.AssertExit(0);
         Assert.True(File.Exists(player["last.png"]));
         Assert.DoesNotContain("[Exception]", player.Output);
+
+        // The probe's quit callback writes the report. Each entry of the log file is followed by an empty line, and
+        // the destroy callback that closes the file adds another.
+        Assert.Matches(
+            @"The performance report is in (?s:.*)[^\n]\n\n\n\z", File.ReadAllText(player["data/log_output.txt"]));
     }
 }

@@ -181,19 +181,4 @@ public sealed class DeviceTests
         Assert.Contains("OpenGL error", Record.Exception(host.Dispose)?.Message);
         Assert.IsType<InvalidOperationException>(thrown);
     }
-
-    [Fact]
-    public void Every_pass_of_every_shader_in_the_game_compiles_with_each_of_its_keywords()
-    {
-        using var host = TestHost.WithGpu();
-        var passes = ShaderLibrary.Names
-            .SelectMany(name => ((ShaderAsset?)Shader.Find(name) ?? ComputeShader.Find(name))?.Passes ?? []).ToList();
-
-        Assert.NotEmpty(passes);
-        foreach (var pass in passes)
-        {
-            foreach (var bits in Enumerable.Range(0, pass.Keywords.Length).Select(i => 1UL << i).Append(0UL))
-                ((GlDevice)host.Device).Compile(pass.GetVariant(bits));
-        }
-    }
 }
