@@ -14,7 +14,9 @@ public static class Host
 
     private static HostSettings? s_settings;
 
-    /// <summary>Raised as the host shuts down, after the components' quit callbacks and before their destruction.</summary>
+    /// <summary>
+    /// Raised as the host shuts down, after the components' quit callbacks and before their destruction.
+    /// </summary>
     public static event Action? Quitting;
 
     /// <summary>The host's own version. The application's is in <see cref="Settings"/>.</summary>
@@ -29,7 +31,9 @@ public static class Host
 
     public static bool QuitRequested { get; private set; }
 
-    /// <summary>Makes the calling thread the main thread. Frames need a device that it has attached to <see cref="Gpu"/>.</summary>
+    /// <summary>
+    /// Makes the calling thread the main thread. Frames need a device that it has attached to <see cref="Gpu"/>.
+    /// </summary>
     public static void Start(HostSettings settings)
     {
         if (IsRunning)

@@ -9,7 +9,12 @@ public static class Stage
     public static Camera AddCamera(Vector3 position, Vector3 lookAt, params RenderFeature[] features)
     {
         var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
-        camera.Pipeline = new PipelineSettings { Features = [.. features], ShadowDistance = 25, ShadowResolution = 1024 };
+        camera.Pipeline = new PipelineSettings
+        {
+            Features = [.. features],
+            ShadowDistance = 25,
+            ShadowResolution = 1024,
+        };
         camera.Transform.Position = position;
         camera.Transform.LookAt(lookAt);
         return camera;
@@ -37,15 +42,18 @@ public static class Stage
     {
         Vector3[] faces = [Vector3.Right, -Vector3.Right, Vector3.Up, Vector3.Down, Vector3.Forward, -Vector3.Forward];
         Vector2[] corners = [new(1, 0), new(1, 1), new(0, 1), new(0, 0)];
+        int[] quad = [0, 1, 2, 0, 2, 3];
         var vertices = faces.SelectMany(face => corners.Select(corner => (Face: face, Corner: corner))).ToList();
         return new Mesh
         {
-            Positions = [.. vertices.Select(v => Quaternion.LookRotation(v.Face) * new Vector3(v.Corner - new Vector2(0.5f), 0.5f))],
+            Positions = [.. vertices.Select(v => Quaternion.LookRotation(v.Face) * OnFront(v.Corner))],
             Normals = [.. vertices.Select(v => v.Face)],
             Uvs = [.. vertices.Select(v => v.Corner)],
-            Triangles = [.. Enumerable.Range(0, 6).SelectMany(face => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => 4 * face + i))],
+            Triangles = [.. Enumerable.Range(0, 6).SelectMany(face => quad.Select(i => 4 * face + i))],
             Bounds = new Bounds(Vector3.Zero, Vector3.One),
         };
+
+        static Vector3 OnFront(Vector2 corner) => new(corner - new Vector2(0.5f), 0.5f);
     }
 
     /// <summary>The target must hold floats, since any other stores a NaN as a number.</summary>

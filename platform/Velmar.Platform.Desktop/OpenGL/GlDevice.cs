@@ -148,8 +148,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Prepare(Texture texture) => _resources.TextureOf(texture);
 
-    public bool Holds(Texture texture) => _resources.Holds(texture);
-
     public void Release(object resource) => _resources.Release(resource);
 
     /// <summary>Compiles a variant ahead of its first use, and logs the errors if it has any.</summary>

@@ -54,8 +54,6 @@ internal sealed unsafe class GlResources(GL gl)
         _units[unit] = held;
     }
 
-    public bool Holds(Texture texture) => _textures.ContainsKey(texture);
-
     public void Release(object resource)
     {
         switch (resource)

@@ -61,7 +61,9 @@ internal sealed class BundleTransfer(BundleInfo bundle, PackageServer server, Bu
         }
     }
 
-    /// <summary>A file that comes out wrong is emptied. One that is cut short throws, and stays to be resumed.</summary>
+    /// <summary>
+    /// A file that comes out wrong is emptied. One that is cut short throws, and stays to be resumed.
+    /// </summary>
     private async Task<bool> TryFillAsync(FileStream file, IncrementalHash hash, byte[] block, CancellationToken cancel)
     {
         while (file.Read(block) is var length and > 0)

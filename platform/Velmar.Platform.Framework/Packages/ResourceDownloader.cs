@@ -26,7 +26,9 @@ public sealed class ResourceDownloader : PackageOperation
         _reported = new DownloadProgress(_transfers.Length, 0, _transfers.Sum(transfer => transfer.Bundle.Size), 0);
     }
 
-    /// <summary>Called in every frame of the download, so that a speed can be worked out from the frame times.</summary>
+    /// <summary>
+    /// Called in every frame of the download, so that a speed can be worked out from the frame times.
+    /// </summary>
     public Action<DownloadProgress>? ProgressCallback { get; set; }
 
     /// <summary>Called once, for the first file that failed, when the others have been stopped.</summary>

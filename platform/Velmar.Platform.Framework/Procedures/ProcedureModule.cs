@@ -8,7 +8,9 @@ public sealed class ProcedureModule : FrameworkModule
     /// <summary>Null until the procedures are started.</summary>
     public StateMachine? Machine { get; private set; }
 
-    /// <summary>Builds the procedures now, and enters the entrance a frame later, when the scene is all there.</summary>
+    /// <summary>
+    /// Builds the procedures now, and enters the entrance a frame later, when the scene is all there.
+    /// </summary>
     public async Task StartAsync(ProcedureSettings settings)
     {
         var procedures = settings.Procedures.Select(Construct).OfType<State>().ToList();

@@ -22,10 +22,6 @@ public sealed class GraphNode
 
     public int InputCount => _inputs.Length;
 
-    public GraphNode? GetInput(int port) => _inputs[port].Source;
-
-    public float GetInputWeight(int port) => _inputs[port].Weight;
-
     /// <summary>Weights start at 1. An input of weight 0 has no say, and so does not run.</summary>
     public void SetInputWeight(int port, float weight) => _inputs[port].Weight = weight;
 

@@ -11,8 +11,6 @@ public sealed class PlayGraph : HostObject
     private readonly List<GraphNode> _nodes = [];
     private readonly List<GraphOutput> _outputs = [];
 
-    public IReadOnlyList<GraphOutput> Outputs => _outputs;
-
     public GraphNode AddNode(NodeBehaviour behaviour, int inputCount = 0)
     {
         ThrowIfDestroyed();

@@ -17,8 +17,6 @@ public sealed class AssetBundle : HostObject
         AssetStore.Bundles.Add(this);
     }
 
-    public IEnumerable<string> Paths => _archive.PathsIn(AssetArchive.AssetFolder);
-
     internal AssetArchive Archive => IsAlive ? _archive : throw new InvalidOperationException($"{this} is unloaded.");
 
     /// <summary>Reads only the list of contents, and keeps the file open until the bundle is unloaded.</summary>
@@ -38,7 +36,9 @@ public sealed class AssetBundle : HostObject
     /// <inheritdoc cref="AssetStore.Load{T}"/>
     public T? Load<T>(string path) where T : HostObject => (T?)Load(path, typeof(T));
 
-    /// <summary>Stops holding a loaded asset, which lives on for whoever else does. The next load reads it anew.</summary>
+    /// <summary>
+    /// Stops holding a loaded asset, which lives on for whoever else does. The next load reads it anew.
+    /// </summary>
     public void Forget(string path) => _archive.Forget(path);
 
     /// <summary>Closes the bundle. What was loaded from it stays usable unless it is destroyed along with it.</summary>

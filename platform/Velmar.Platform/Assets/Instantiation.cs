@@ -9,7 +9,9 @@ namespace Velmar.Platform.Assets;
 /// </summary>
 public static class Instantiation
 {
-    /// <summary>A root of the active scene, where the source is in the world; while no host runs, a detached one.</summary>
+    /// <summary>
+    /// A root of the active scene, where the source is in the world; while no host runs, a detached one.
+    /// </summary>
     public static T Instantiate<T>(this T source) where T : HostObject =>
         source.Instantiate(parent: null, keepWorldPose: true);
 

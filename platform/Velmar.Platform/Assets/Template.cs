@@ -2,7 +2,9 @@ using Velmar.Platform.Assets.Storage;
 
 namespace Velmar.Platform.Assets;
 
-/// <summary>A tree of scene objects that stays outside every scene, gets no callbacks, and is there to be copied.</summary>
+/// <summary>
+/// A tree of scene objects that stays outside every scene, gets no callbacks, and is there to be copied.
+/// </summary>
 public sealed class Template : Asset
 {
     [Stored] private readonly SceneObject _root;
@@ -27,10 +29,6 @@ public sealed class Template : Asset
 
     /// <inheritdoc cref="Instantiation.Instantiate{T}(T)"/>
     public SceneObject Instantiate() => _root.Instantiate();
-
-    /// <inheritdoc cref="Instantiation.Instantiate{T}(T, Transform, bool)"/>
-    public SceneObject Instantiate(Transform? parent, bool keepWorldPose = false) =>
-        _root.Instantiate(parent, keepWorldPose);
 
     /// <inheritdoc cref="Instantiation.Instantiate{T}(T, Vector3, Quaternion, Transform)"/>
     public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>

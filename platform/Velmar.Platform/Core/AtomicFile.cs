@@ -2,7 +2,9 @@ namespace Velmar.Platform;
 
 public static class AtomicFile
 {
-    /// <summary>Writes a file so that a reader, or a crash, finds either all of the old one or all of the new.</summary>
+    /// <summary>
+    /// Writes a file so that a reader, or a crash, finds either all of the old one or all of the new.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> content) =>
         Write(path, content, static (stream, bytes) => stream.Write(bytes));
 

@@ -2,7 +2,9 @@ namespace Velmar.Platform;
 
 public static class ForgottenTasks
 {
-    /// <summary>Lets a task run on without being awaited. An exception that ends it is logged rather than lost.</summary>
+    /// <summary>
+    /// Lets a task run on without being awaited. An exception that ends it is logged rather than lost.
+    /// </summary>
     public static async void Forget(this Task task)
     {
         try

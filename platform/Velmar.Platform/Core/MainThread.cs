@@ -45,7 +45,9 @@ public static class MainThread
         SynchronizationContext.SetSynchronizationContext(s_outerContext);
     }
 
-    /// <summary>Makes <c>await</c> resume on the frame loop. Continuations of a host that has shut down are dropped.</summary>
+    /// <summary>
+    /// Makes <c>await</c> resume on the frame loop. Continuations of a host that has shut down are dropped.
+    /// </summary>
     private sealed class FrameContext : SynchronizationContext
     {
         public int ThreadId { get; } = Environment.CurrentManagedThreadId;

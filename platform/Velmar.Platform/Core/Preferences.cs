@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Velmar.Platform;
 
-/// <summary>The player's settings, kept in the data folder. They are written by <see cref="Save"/> and at quit.</summary>
+/// <summary>
+/// The player's settings, kept in the data folder. They are written by <see cref="Save"/> and at quit.
+/// </summary>
 public static class Preferences
 {
     private static readonly JsonSerializerOptions s_format = new() { WriteIndented = true };
@@ -30,8 +32,6 @@ public static class Preferences
 
     public static void SetFloat(string key, float value) =>
         SetString(key, value.ToString(CultureInfo.InvariantCulture));
-
-    public static void Remove(string key) => s_changed |= s_values.Remove(key);
 
     /// <summary>Writes any changes. A failure is logged, and the changes stay for the next attempt.</summary>
     public static void Save()

@@ -22,7 +22,6 @@ public readonly struct Wait : INotifyCompletion
         EndOfFrame,
         GameTime,
         UnscaledTime,
-        RealTime,
         Condition,
     }
 
@@ -41,7 +40,6 @@ public readonly struct Wait : INotifyCompletion
         Kind.Frame => Clock.Frame >= _due,
         Kind.GameTime => Clock.PreciseTime >= _due,
         Kind.UnscaledTime => Clock.UnscaledTime >= _due,
-        Kind.RealTime => Clock.RealTime >= _due,
         Kind.Condition => _condition!(),
         _ => true,
     };
@@ -49,8 +47,6 @@ public readonly struct Wait : INotifyCompletion
     public static Wait Seconds(double seconds) => new(Kind.GameTime, Clock.PreciseTime + seconds);
 
     public static Wait UnscaledSeconds(double seconds) => new(Kind.UnscaledTime, Clock.UnscaledTime + seconds);
-
-    public static Wait RealSeconds(double seconds) => new(Kind.RealTime, Clock.RealTime + seconds);
 
     /// <summary>The condition is asked once a frame, after the update.</summary>
     public static Wait Until(Func<bool> condition) => new(Kind.Condition, condition: condition);

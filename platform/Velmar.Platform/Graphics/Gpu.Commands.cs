@@ -10,8 +10,6 @@ public static partial class Gpu
 
     public static RenderTargets Targets { get; private set; }
 
-    public static PixelRect Viewport { get; private set; }
-
     /// <summary>Exchanges front and back faces, for a view or an object that is mirrored.</summary>
     public static bool InvertCulling { get; set; }
 
@@ -33,11 +31,7 @@ public static partial class Gpu
         SetViewport(new(0, 0, targets.Width, targets.Height));
     }
 
-    public static void SetViewport(PixelRect viewport)
-    {
-        Device.SetViewport(viewport);
-        Viewport = viewport;
-    }
+    public static void SetViewport(PixelRect viewport) => Device.SetViewport(viewport);
 
     /// <inheritdoc cref="IGraphicsDevice.SetScissor"/>
     public static void SetScissor(PixelRect area) => Device.SetScissor(area);
@@ -58,7 +52,7 @@ public static partial class Gpu
         var state = pass.State with
         {
             Depth = call.Depth ?? pass.State.Depth,
-            Cull = call.Cull ?? (material.IsTwoSided ? CullMode.Off : pass.State.Cull),
+            Cull = call.Cull ?? pass.State.Cull,
             IsMirrored = InvertCulling,
         };
         var inputs = new ShaderInputs(

@@ -48,7 +48,9 @@ public sealed class HeightField : Asset
 
     public float HeightAt(float u, float v) => Blend(u, v, static (field, x, z) => field.Point(x, z)).Y;
 
-    /// <summary>The normal that the ground is shaded with, which turns smoothly from one triangle to the next.</summary>
+    /// <summary>
+    /// The normal that the ground is shaded with, which turns smoothly from one triangle to the next.
+    /// </summary>
     public Vector3 NormalAt(float u, float v) => Blend(u, v, static (field, x, z) => field.Normal(x, z)).Normalized;
 
     public Color ColorAt(float u, float v) =>

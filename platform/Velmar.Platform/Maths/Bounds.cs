@@ -34,8 +34,6 @@ public record struct Bounds
         return FromMinMax(min, max);
     }
 
-    public void Encapsulate(Vector3 point) => this = FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
     public void Encapsulate(in Bounds other) =>
         this = FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
@@ -53,11 +51,13 @@ public record struct Bounds
         return gap.X * gap.X + gap.Y * gap.Y + gap.Z * gap.Z;
     }
 
-    /// <summary>The box round this box after an affine transform. Arvo, "Transforming Axis-Aligned Bounding Boxes" (1990).</summary>
+    /// <summary>
+    /// The box round this box after an affine transform. Arvo, "Transforming Axis-Aligned Bounding Boxes" (1990).
+    /// </summary>
     public readonly Bounds Transformed(in Matrix4x4 matrix) => new()
     {
         Center = Vector3.Transform(Center, matrix),
-        Extents = (Vector4.Abs(matrix.X) * Extents.X + Vector4.Abs(matrix.Y) * Extents.Y + Vector4.Abs(matrix.Z) * Extents.Z)
-            .AsVector3(),
+        Extents = (Vector4.Abs(matrix.X) * Extents.X + Vector4.Abs(matrix.Y) * Extents.Y
+            + Vector4.Abs(matrix.Z) * Extents.Z).AsVector3(),
     };
 }

@@ -37,7 +37,8 @@ public record struct Color(float R, float G, float B, float A = 1)
     /// <summary>An opaque colour from 0xRRGGBB.</summary>
     public static Color Hex(int rgb) => new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
-    public static Color FromLinear(Vector4 linear) => new(Encode(linear.X), Encode(linear.Y), Encode(linear.Z), linear.W);
+    public static Color FromLinear(Vector4 linear) =>
+        new(Encode(linear.X), Encode(linear.Y), Encode(linear.Z), linear.W);
 
     /// <summary>Stays between its ends.</summary>
     public static Color Lerp(Color from, Color to, float t) =>

@@ -14,9 +14,6 @@ public sealed class Gradient
     public Gradient(params IEnumerable<(float Time, Color Color)> keys) =>
         _keys = [.. keys.OrderBy(key => key.Time).Select(key => new GradientKey(key.Time, key.Color))];
 
-    /// <summary>In order of time.</summary>
-    public ReadOnlySpan<GradientKey> Keys => _keys;
-
     public Color Evaluate(float time)
     {
         if (_keys.Length == 0)

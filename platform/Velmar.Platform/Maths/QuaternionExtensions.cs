@@ -37,12 +37,11 @@ public static class QuaternionExtensions
 
         public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
-        public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-            Quaternion.CreateFromAxisAngle(axis.Normalized, degrees * Scalar.DegreesToRadians).Normalized;
-
         public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.Up);
 
-        /// <summary>Points z along <paramref name="forward"/> with y as near to <paramref name="up"/> as it can be.</summary>
+        /// <summary>
+        /// Points z along <paramref name="forward"/> with y as near to <paramref name="up"/> as it can be.
+        /// </summary>
         public static Quaternion LookRotation(Vector3 forward, Vector3 up)
         {
             var z = forward.Normalized;

@@ -7,9 +7,6 @@ public static class Scalar
 
     public static float Saturate(float value) => Math.Clamp(value, 0, 1);
 
-    /// <summary>Stays between its ends, unlike <see cref="float.Lerp"/>.</summary>
-    public static float LerpClamped(float from, float to, float t) => from + (to - from) * Saturate(t);
-
     /// <summary>How far the value is from one end to the other, from 0 to 1; 0 when the ends are equal.</summary>
     public static float InverseLerp(float from, float to, float value) =>
         from == to ? 0 : Saturate((value - from) / (to - from));
@@ -24,10 +21,4 @@ public static class Scalar
     /// <summary>Wraps the value into the range from 0 to the length.</summary>
     public static float Repeat(float value, float length) =>
         Math.Clamp(value - MathF.Floor(value / length) * length, 0, length);
-
-    public static float MoveTowards(float current, float target, float maxStep) =>
-        MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(maxStep, target - current);
-
-    /// <summary>The shortest turn from one angle to another, in degrees.</summary>
-    public static float DeltaAngle(float from, float to) => Repeat(to - from + 180, 360) - 180;
 }

@@ -23,7 +23,9 @@ public static class SharedRandom
 
     public static float Range(float min, float max) => min + (max - min) * Value;
 
-    /// <summary>From <paramref name="min"/> up to, but not including, <paramref name="max"/>; min if they are equal.</summary>
+    /// <summary>
+    /// From <paramref name="min"/> up to, but not including, <paramref name="max"/>; min if they are equal.
+    /// </summary>
     public static int Range(int min, int max) => (int)(min + (long)(((long)max - min) * (NextBits() / 4294967296.0)));
 
     /// <summary>Steele, Lea and Flood, "Fast Splittable Pseudorandom Number Generators" (2014).</summary>

@@ -23,8 +23,6 @@ public sealed class UrlRequest(string url, BodyReceiver? receiver = null) : IDis
     private bool _sent;
     private bool _disposed;
 
-    public string Url => url;
-
     public BodyReceiver Receiver { get; } = receiver ?? new MemoryReceiver();
 
     /// <summary>How long the whole request may take, in real time.</summary>

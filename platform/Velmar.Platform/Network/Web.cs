@@ -8,7 +8,9 @@ public static class Web
     /// <summary>It has no time-out of its own: each caller cancels by its own rule.</summary>
     public static HttpClient Client { get; } = new() { Timeout = Timeout.InfiniteTimeSpan };
 
-    /// <summary>Such as "HTTP/1.1 404 Not Found". The reason is the standard one, never the server's own text.</summary>
+    /// <summary>
+    /// Such as "HTTP/1.1 404 Not Found". The reason is the standard one, never the server's own text.
+    /// </summary>
     public static string StatusLine(HttpResponseMessage response)
     {
         using var standard = new HttpResponseMessage(response.StatusCode);

@@ -1,6 +1,8 @@
 namespace Velmar.Platform.Particles;
 
-/// <summary>Where particles are born and which way they set off in the emitter's space; by default a jet up y.</summary>
+/// <summary>
+/// Where particles are born and which way they set off in the emitter's space; by default a jet up y.
+/// </summary>
 public struct BirthShape
 {
     [Stored] private Form _form;

@@ -75,7 +75,9 @@ public sealed partial class ParticleEmitter
         particle.Color = particle.StartColor * _settings.ColorOverLife.Evaluate(particle.Progress);
     }
 
-    /// <summary>If something is in the particle's way, leaves it at the surface with its velocity turned back.</summary>
+    /// <summary>
+    /// If something is in the particle's way, leaves it at the surface with its velocity turned back.
+    /// </summary>
     private bool Collide(ref Particle particle, Vector3 travel)
     {
         travel = Vector3.TransformNormal(travel, _toWorld);
@@ -88,7 +90,8 @@ public sealed partial class ParticleEmitter
         _collisions.Add(new ParticleCollision(hit.Collider.SceneObject, point, hit.Normal, velocity));
 
         particle.Position = Vector3.Transform(point, _fromWorld);
-        particle.Velocity = Vector3.TransformNormal(Vector3.Reflect(velocity, hit.Normal) * _settings.Bounce, _fromWorld);
+        var rebound = Vector3.Reflect(velocity, hit.Normal) * _settings.Bounce;
+        particle.Velocity = Vector3.TransformNormal(rebound, _fromWorld);
         return true;
     }
 

@@ -13,7 +13,9 @@ public sealed class ParticleRenderer : Renderer
     private static readonly PropertyId s_colors = "_ParticleColor";
     private static readonly PropertyId s_rolls = "_ParticleRoll";
 
-    /// <summary>Draws each particle out along its path by so many seconds of its travel, instead of rolling it.</summary>
+    /// <summary>
+    /// Draws each particle out along its path by so many seconds of its travel, instead of rolling it.
+    /// </summary>
     public float Stretch;
 
     private Vector4[] _places = [];

@@ -6,7 +6,9 @@ internal record struct Sweep(Vector3 Origin, Vector3 Direction, float Radius, fl
     private const float Tolerance = 1e-5f;
     private const int MaxSteps = 32;
 
-    /// <summary>Whether the sphere is too small for <see cref="Meets"/> to find a normal on an unpadded shape.</summary>
+    /// <summary>
+    /// Whether the sphere is too small for <see cref="Meets"/> to find a normal on an unpadded shape.
+    /// </summary>
     public readonly bool IsRay => Radius < 1e-3f;
 
     public readonly Vector3 At(float distance) => Origin + Direction * distance;

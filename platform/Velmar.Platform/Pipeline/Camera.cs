@@ -1,6 +1,8 @@
 namespace Velmar.Platform.Pipeline;
 
-/// <summary>A view of the scenes. An enabled camera renders once a frame, unless it is an overlay on another's stack.</summary>
+/// <summary>
+/// A view of the scenes. An enabled camera renders once a frame, unless it is an overlay on another's stack.
+/// </summary>
 public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";
@@ -46,7 +48,9 @@ public sealed class Camera : Component
     /// <summary>Without one the camera draws to the screen.</summary>
     public RenderTexture? Target;
 
-    /// <summary>An overlay is drawn only from a <see cref="Stack"/>, over that camera's picture and with fresh depth.</summary>
+    /// <summary>
+    /// An overlay is drawn only from a <see cref="Stack"/>, over that camera's picture and with fresh depth.
+    /// </summary>
     public bool IsOverlay;
     public List<Camera> Stack = [];
 
@@ -119,15 +123,6 @@ public sealed class Camera : Component
         var inView = Vector3.Transform(point, ViewMatrix);
         var clip = ProjectionMatrix.ProjectPoint(inView);
         return new Vector3((clip.X + 1) / 2 * PixelWidth, (clip.Y + 1) / 2 * PixelHeight, -inView.Z);
-    }
-
-    /// <summary>The ray from the near plane through a point given in pixels from the bottom left.</summary>
-    public Ray ScreenRay(Vector2 pixel)
-    {
-        var clip = pixel / new Vector2(PixelWidth, PixelHeight) * 2 - Vector2.One;
-        var clipToWorld = ViewProjectionMatrix.Inverse;
-        var start = clipToWorld.ProjectPoint(new Vector3(clip, -1));
-        return new Ray(start, clipToWorld.ProjectPoint(new Vector3(clip, 0.9f)) - start);
     }
 
     internal static void ForgetListeners() => PreRender = PostRender = null;

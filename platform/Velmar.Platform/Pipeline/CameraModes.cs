@@ -28,7 +28,9 @@ public enum CameraTextures
     /// <summary>"_CameraDepthTexture": the depth of the opaque geometry.</summary>
     Depth = 1,
 
-    /// <summary>"_CameraNormalsTexture": its world normals, packed into 0 to 1. This costs a pass over the geometry.</summary>
+    /// <summary>
+    /// "_CameraNormalsTexture": its world normals, packed into 0 to 1. This costs a pass over the geometry.
+    /// </summary>
     Normals = 2,
 
     /// <summary>"_CameraOpaqueTexture": the picture before the transparent geometry.</summary>

@@ -26,7 +26,8 @@ public static class DebugDraw
     public static Matrix4x4 Matrix { get; set; } = Matrix4x4.Identity;
 
     // Bits 0, 1 and 2 of a corner's number say whether it is on the far side along x, y and z.
-    private static ReadOnlySpan<byte> CubeEdges => [0, 1, 2, 3, 4, 5, 6, 7, 0, 2, 1, 3, 4, 6, 5, 7, 0, 4, 1, 5, 2, 6, 3, 7];
+    private static ReadOnlySpan<byte> CubeEdges =>
+        [0, 1, 2, 3, 4, 5, 6, 7, 0, 2, 1, 3, 4, 6, 5, 7, 0, 4, 1, 5, 2, 6, 3, 7];
 
     private static ReadOnlySpan<byte> CubeFaces =>
     [

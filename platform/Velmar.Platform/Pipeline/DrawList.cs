@@ -50,7 +50,9 @@ internal sealed class DrawList
         }
     }
 
-    /// <summary>Draws each item with the shader's pass that is named after the value of the item's tag, if it has one.</summary>
+    /// <summary>
+    /// Draws each item with the shader's pass that is named after the value of the item's tag, if it has one.
+    /// </summary>
     public void DrawReplaced(Shader shader, string tag)
     {
         foreach (ulong key in _order)
@@ -107,10 +109,11 @@ internal sealed class DrawList
                 continue;
 
             renderer.LastSeenFrame = Clock.Frame;
+            float distance = Vector3.Distance(eye, bounds.Center);
             for (int i = 0; i < renderer.Materials.Length; i++)
             {
                 if (renderer.Materials[i] is { IsAlive: true } material)
-                    Add(new Item(material, renderer, i, null), renderer.SortingOrder, Vector3.Distance(eye, bounds.Center));
+                    Add(new Item(material, renderer, i, null), renderer.SortingOrder, distance);
             }
         }
 

@@ -14,7 +14,9 @@ public enum LightRenderMode
     ForceVertex,
 }
 
-/// <summary>A directional light shines along its forward axis. A camera draws one of those and four point lights.</summary>
+/// <summary>
+/// A directional light shines along its forward axis. A camera draws one of those and four point lights.
+/// </summary>
 public sealed class Light : Component
 {
     public LightKind Kind;

@@ -145,9 +145,9 @@ public sealed partial class RenderContext
         if (!withNormals && !wanted.Includes(CameraTextures.Depth))
             return;
 
-        var depth = Lend(ref _depthCopy, s_depthTexture, DepthTarget.Descriptor, TextureFilter.Point);
+        var depth = Lend(ref _depthCopy, s_depthTexture, DepthTarget.Descriptor);
         var color = withNormals
-            ? Lend(ref _normals, s_normalsTexture, new TextureDescriptor(depth.Width, depth.Height), TextureFilter.Point)
+            ? Lend(ref _normals, s_normalsTexture, new TextureDescriptor(depth.Width, depth.Height))
             : depth;
 
         Gpu.BeginSample("Pre-pass");
@@ -179,16 +179,17 @@ public sealed partial class RenderContext
     {
         if (wanted.Includes(CameraTextures.Depth) && !_isDepthCopied)
         {
-            Gpu.Copy(DepthTarget, Lend(ref _depthCopy, s_depthTexture, DepthTarget.Descriptor, TextureFilter.Point));
+            Gpu.Copy(DepthTarget, Lend(ref _depthCopy, s_depthTexture, DepthTarget.Descriptor));
             _isDepthCopied = true;
         }
 
         if (wanted.Includes(CameraTextures.Opaque))
-            Gpu.Copy(ColorTarget, Lend(ref _opaqueCopy, s_opaqueTexture, ColorTarget.Descriptor, TextureFilter.Bilinear));
+            Gpu.Copy(
+                ColorTarget, Lend(ref _opaqueCopy, s_opaqueTexture, ColorTarget.Descriptor, TextureFilter.Bilinear));
     }
 
     private static RenderTexture Lend(ref RenderTexture? slot, PropertyId name, in TextureDescriptor descriptor,
-        TextureFilter filter)
+        TextureFilter filter = TextureFilter.Point)
     {
         slot ??= TemporaryTextures.Get(descriptor, filter);
         ShaderGlobals.SetTexture(name, slot);

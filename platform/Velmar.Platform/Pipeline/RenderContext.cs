@@ -39,7 +39,9 @@ public sealed partial class RenderContext
     /// <summary>Runs the commands now, and leaves them in the buffer.</summary>
     public void Execute(CommandBuffer commands) => commands.Execute();
 
-    /// <summary>Draws into the current targets: by queue, then opaque front to back and transparent back to front.</summary>
+    /// <summary>
+    /// Draws into the current targets: by queue, then opaque front to back and transparent back to front.
+    /// </summary>
     public void DrawRenderers(in DrawSettings settings) => _visible.Draw(settings);
 
     // Renders nest, as when a mirror draws before its camera, so each takes a context of its own.

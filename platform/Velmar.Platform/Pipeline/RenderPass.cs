@@ -13,7 +13,9 @@ public enum PassEvent
     BeforePostProcessing = 550,
 }
 
-/// <summary>A step that a <see cref="RenderFeature"/> adds to a camera. Passes of one event run in the order enqueued.</summary>
+/// <summary>
+/// A step that a <see cref="RenderFeature"/> adds to a camera. Passes of one event run in the order enqueued.
+/// </summary>
 public abstract class RenderPass
 {
     public PassEvent Event { get; set; } = PassEvent.AfterOpaques;

@@ -1,6 +1,8 @@
 namespace Velmar.Platform.Pipeline;
 
-/// <summary>Renders cameras: each with its stack into linear colour, and that into its target or onto the screen.</summary>
+/// <summary>
+/// Renders cameras: each with its stack into linear colour, and that into its target or onto the screen.
+/// </summary>
 public static class RenderPipeline
 {
     private static readonly PropertyId s_exposure = "_Exposure";

@@ -7,7 +7,9 @@ public abstract class Renderer : Component
     public ShadowCasting Shadows = ShadowCasting.On;
     public bool ReceivesShadows = true;
 
-    /// <summary>Within a queue, lower orders draw first whatever their distance. It counts from -32768 to 32767.</summary>
+    /// <summary>
+    /// Within a queue, lower orders draw first whatever their distance. It counts from -32768 to 32767.
+    /// </summary>
     public int SortingOrder;
 
     /// <summary>The renderer's atlas in <see cref="Lightmaps.Table"/>, or -1 for none.</summary>

@@ -1,6 +1,8 @@
 namespace Velmar.Platform.Pipeline;
 
-/// <summary>The sky and the light that comes from it. A scene has at most one; without any the defaults serve.</summary>
+/// <summary>
+/// The sky and the light that comes from it. A scene has at most one; without any the defaults serve.
+/// </summary>
 public sealed class SceneLighting : Component
 {
     private static SceneLighting? s_current;

@@ -49,7 +49,9 @@ internal sealed class SunShadows
         return map;
     }
 
-    /// <summary>A sphere round all that is in view and within the distance. Its size does not change as the camera turns.</summary>
+    /// <summary>
+    /// A sphere round all that is in view and within the distance. Its size does not change as the camera turns.
+    /// </summary>
     private static (Vector3 Center, float Radius) ShadowedSphere(Camera camera, in CameraView view, float distance)
     {
         var forward = -view.ViewToWorld.Z.AsVector3();
@@ -58,19 +60,22 @@ internal sealed class SunShadows
             return (view.Eye + forward * (distance / 2), float.Hypot(distance / 2, camera.OrthographicSize * diagonal));
 
         // Shadows end at a distance, not at a plane, so the view is a cone with a round cap.
-        var (sin, cos) = MathF.SinCos(MathF.Atan(MathF.Tan(camera.FieldOfView * Scalar.DegreesToRadians / 2) * diagonal));
+        float halfHeight = MathF.Tan(camera.FieldOfView * Scalar.DegreesToRadians / 2);
+        var (sin, cos) = MathF.SinCos(MathF.Atan(halfHeight * diagonal));
         return sin > cos
             ? (view.Eye + forward * (distance * cos), distance * sin)
             : (view.Eye + forward * (distance / (2 * cos)), distance / (2 * cos));
     }
 
     /// <summary>The map moves in whole texels, or every edge would crawl as the camera moves.</summary>
-    private static (Matrix4x4 View, Matrix4x4 Projection) FitView(Quaternion rotation, Vector3 center, float radius, int size)
+    private static (Matrix4x4 View, Matrix4x4 Projection) FitView(
+        Quaternion rotation, Vector3 center, float radius, int size)
     {
         float texel = 2 * radius / size;
         var snapped = rotation * (Vector3.Round(Quaternion.Conjugate(rotation) * center / texel) * texel);
         var eye = snapped - rotation * Vector3.Forward * (radius + CasterReach);
-        return (Projection.View(eye, rotation), Projection.Orthographic(-radius, radius, -radius, radius, 0, 2 * radius + CasterReach));
+        var projection = Projection.Orthographic(-radius, radius, -radius, radius, 0, 2 * radius + CasterReach);
+        return (Projection.View(eye, rotation), projection);
     }
 
     private void DrawCasters(RenderTexture map)

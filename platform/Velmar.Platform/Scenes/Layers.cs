@@ -1,6 +1,8 @@
 namespace Velmar.Platform.Scenes;
 
-/// <summary>The 32 layers that objects are sorted into. A layer mask is an <c>int</c> with bit n set for layer n.</summary>
+/// <summary>
+/// The 32 layers that objects are sorted into. A layer mask is an <c>int</c> with bit n set for layer n.
+/// </summary>
 public static class Layers
 {
     public const int Count = 32;

@@ -7,13 +7,17 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> _components;
 
-    /// <summary>The transform, then the others in the order they were added. Valid until one is added or destroyed.</summary>
+    /// <summary>
+    /// The transform, then the others in the order they were added. Valid until one is added or destroyed.
+    /// </summary>
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
     /// <summary>On an active object, the creation and enable callbacks have run when this returns.</summary>
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
-    /// <summary>Adds a component that the caller has just constructed, so that its callbacks see its fields set.</summary>
+    /// <summary>
+    /// Adds a component that the caller has just constructed, so that its callbacks see its fields set.
+    /// </summary>
     public T Add<T>(T component) where T : Component
     {
         ThrowIfDestroyed();

@@ -34,7 +34,9 @@ public sealed partial class SceneObject
     }
 
     private static Action<Component, string?>? ReceiverOf(Type type, string name) =>
-        s_receivers.TryGetValue((type, name), out var known) ? known : s_receivers[(type, name)] = FindReceiver(type, name);
+        s_receivers.TryGetValue((type, name), out var known)
+            ? known
+            : s_receivers[(type, name)] = FindReceiver(type, name);
 
     private static Action<Component, string?>? FindReceiver(Type? type, string name)
     {
@@ -43,7 +45,8 @@ public sealed partial class SceneObject
 
         const BindingFlags Own =
             BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        var method = Array.Find(type.GetMethods(Own), own => own.Name == name && own.IsDefined(typeof(MessageAttribute)));
+        var method = Array.Find(
+            type.GetMethods(Own), own => own.Name == name && own.IsDefined(typeof(MessageAttribute)));
         if (method is null)
             return FindReceiver(type.BaseType, name);
 

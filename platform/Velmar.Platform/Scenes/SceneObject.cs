@@ -52,7 +52,9 @@ public sealed partial class SceneObject : HostObject
     /// <summary>Whether the object is in a scene, and it and all its ancestors are switched on.</summary>
     public bool IsActive { get; private set; }
 
-    /// <summary>The template that was made of this root, by which saved references into its tree are addressed.</summary>
+    /// <summary>
+    /// The template that was made of this root, by which saved references into its tree are addressed.
+    /// </summary>
     internal Assets.Template? Template { get; set; }
 
     /// <summary>

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Velmar.Platform.Scenes;
 
-/// <summary>Who gets which per-frame callback. A component costs nothing in a phase that it does not override.</summary>
+/// <summary>
+/// Who gets which per-frame callback. A component costs nothing in a phase that it does not override.
+/// </summary>
 internal static class Schedule
 {
     private static readonly Queue<Component> s_unstarted = new();

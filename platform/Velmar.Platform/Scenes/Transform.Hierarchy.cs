@@ -81,8 +81,7 @@ public sealed partial class Transform
         {
             position = parent.InverseTransformPoint(position);
             rotation = Quaternion.Conjugate(parent.Rotation) * rotation;
-            var local = LocalToWorld * parent.WorldToLocal * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
-            scale = new Vector3(local.M11, local.M22, local.M33);
+            scale = ScaleOf(LocalToWorld * parent.WorldToLocal, rotation);
         }
 
         (_localPosition, _localRotation, _localScale) = (position, rotation, scale);

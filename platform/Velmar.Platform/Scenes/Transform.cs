@@ -1,6 +1,8 @@
 namespace Velmar.Platform.Scenes;
 
-/// <summary>An object's place in the hierarchy and in space. World values are worked out when they are next read.</summary>
+/// <summary>
+/// An object's place in the hierarchy and in space. World values are worked out when they are next read.
+/// </summary>
 public sealed partial class Transform : Component
 {
     [Stored] private Vector3 _localPosition;
@@ -9,7 +11,6 @@ public sealed partial class Transform : Component
 
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
-    private int _version;
 
     // Invariant: every descendant of a stale transform is stale.
     private bool _stale = true;
@@ -68,14 +69,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>The scale along the object's own axes. It leaves out any shear that its ancestors cause.</summary>
-    public Vector3 WorldScale
-    {
-        get
-        {
-            var unrotated = LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation));
-            return new Vector3(unrotated.M11, unrotated.M22, unrotated.M33);
-        }
-    }
+    public Vector3 WorldScale => ScaleOf(LocalToWorld, Rotation);
 
     public Vector3 Right => Rotation * Vector3.Right;
 
@@ -94,16 +88,6 @@ public sealed partial class Transform : Component
 
     public Matrix4x4 WorldToLocal => LocalToWorld.Inverse;
 
-    /// <summary>Differs from its last reading if the world pose may have changed since. Never 0.</summary>
-    public int Version
-    {
-        get
-        {
-            Refresh();
-            return _version;
-        }
-    }
-
     public void SetPose(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -120,6 +104,12 @@ public sealed partial class Transform : Component
     public Vector3 TransformDirection(Vector3 local) => Rotation * local;
 
     public Vector3 InverseTransformDirection(Vector3 world) => Quaternion.Conjugate(Rotation) * world;
+
+    private static Vector3 ScaleOf(in Matrix4x4 matrix, Quaternion rotation)
+    {
+        var unrotated = matrix * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+        return new Vector3(unrotated.M11, unrotated.M22, unrotated.M33);
+    }
 
     private void MarkStale()
     {
@@ -145,7 +135,6 @@ public sealed partial class Transform : Component
             _rotation = Parent._rotation * _localRotation;
         }
 
-        _version++;
         _stale = false;
     }
 }

@@ -71,7 +71,8 @@ public static class Overlay
             }
 
             // The shadow keeps the text legible against a bright sky.
-            DrawText(list, item, area with { X = area.X + 1, Y = area.Y - 1 }, Color.Black.WithAlpha(0.8f * item.Color.A));
+            DrawText(list, item, area with { X = area.X + 1, Y = area.Y - 1 },
+                Color.Black.WithAlpha(0.8f * item.Color.A));
             DrawText(list, item, area, item.Color);
         }
     }

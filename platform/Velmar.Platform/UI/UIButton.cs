@@ -39,6 +39,7 @@ public sealed class UIButton : Component, IPointerHandler
     protected internal override void OnLateUpdate()
     {
         if (GetComponent<UIImage>() is { } face)
-            face.Brightness = UIInput.Hovered != this ? 1 : UIInput.Pressed == this ? PressedBrightness : HoverBrightness;
+            face.Brightness =
+                UIInput.Hovered != this ? 1 : UIInput.Pressed == this ? PressedBrightness : HoverBrightness;
     }
 }

@@ -14,7 +14,9 @@ public sealed class UILabel : UIGraphic
     /// <summary>The height of an em, in the units of the canvas.</summary>
     public float Size { get => _size; set => _size = value; }
 
-    /// <summary>Above 0, a text too long for its rectangle shrinks as far as this size, and is then cut short.</summary>
+    /// <summary>
+    /// Above 0, a text too long for its rectangle shrinks as far as this size, and is then cut short.
+    /// </summary>
     public float SmallestSize { get => _smallestSize; set => _smallestSize = value; }
 
     /// <summary>From (0, 0) for bottom left to (1, 1) for top right.</summary>

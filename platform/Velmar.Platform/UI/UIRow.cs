@@ -1,6 +1,8 @@
 namespace Velmar.Platform.UI;
 
-/// <summary>Sets the active children side by side in their order, centred. They must be anchored in the middle.</summary>
+/// <summary>
+/// Sets the active children side by side in their order, centred. They must be anchored in the middle.
+/// </summary>
 public sealed class UIRow : Component
 {
     [Stored] private float _spacing;
@@ -27,5 +29,6 @@ public sealed class UIRow : Component
         }
     }
 
-    private static UIRect? ShownRect(Transform child) => child.SceneObject.IsActive ? child.GetComponent<UIRect>() : null;
+    private static UIRect? ShownRect(Transform child) =>
+        child.SceneObject.IsActive ? child.GetComponent<UIRect>() : null;
 }

@@ -1,4 +1,3 @@
-using Velmar.Platform.Desktop;
 using static Velmar.Platform.Tests.Graphics.Fixtures;
 
 namespace Velmar.Platform.Tests.Graphics;

@@ -2,7 +2,9 @@ using System.IO.Compression;
 
 namespace Velmar.Platform.Assets.Storage;
 
-/// <summary>An open bundle or package: a zip of saved assets and raw files, each read only when it is asked for.</summary>
+/// <summary>
+/// An open bundle or package: a zip of saved assets and raw files, each read only when it is asked for.
+/// </summary>
 internal sealed class AssetArchive
 {
     public const string AssetFolder = "objects/";

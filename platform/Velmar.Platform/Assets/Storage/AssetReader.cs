@@ -108,7 +108,8 @@ internal sealed class AssetReader
 
     private HostObject Follow(AssetLink link)
     {
-        var asset = _findAsset(link.Path) ?? throw new InvalidDataException($"it needs \"{link.Path}\", which is missing");
+        var asset = _findAsset(link.Path)
+            ?? throw new InvalidDataException($"it needs \"{link.Path}\", which is missing");
         if (link.Member is not { } member)
             return asset;
         return (asset is Template { Root: { } root } ? ObjectTree.Members(root).ElementAtOrDefault(member) : null)

@@ -52,7 +52,8 @@ internal sealed class ByteReader(ReadOnlyMemory<byte> bytes)
     /// <summary>A count of items that take at least a byte each.</summary>
     public int ReadCount() => CheckCount(ReadNumber(), 1);
 
-    public int? ReadOptionalCount(int itemSize) => ReadOptionalNumber() is { } count ? CheckCount(count, itemSize) : null;
+    public int? ReadOptionalCount(int itemSize) =>
+        ReadOptionalNumber() is { } count ? CheckCount(count, itemSize) : null;
 
     public string ReadText() => ReadOptionalText() ?? throw new InvalidDataException("a name is missing");
 

@@ -48,8 +48,6 @@ public interface IGraphicsDevice : IDisposable
 
     void Prepare(Texture texture);
 
-    bool Holds(Texture texture);
-
     /// <summary>Frees the counterpart of a mesh, texture or buffer, if there is one.</summary>
     void Release(object resource);
 }

@@ -15,5 +15,3 @@ public sealed class RecordedDraw : CapturedDraw
 }
 
 public readonly record struct RecordedDispatch(string Kernel, int GroupsX, int GroupsY, int GroupsZ, string Sample);
-
-public readonly record struct RecordedClear(RenderTargets Targets, Vector4? Color, float? Depth);

@@ -8,7 +8,6 @@ public sealed class RecordingDevice : IGraphicsDevice
 {
     private readonly ReusedList<RecordedDraw> _draws = new();
     private readonly List<RecordedDispatch> _dispatches = [];
-    private readonly List<RecordedClear> _clears = [];
     private readonly Stack<string> _samples = [];
     private readonly HashSet<Mesh> _meshes = [];
     private readonly HashSet<Texture> _textures = [];
@@ -35,8 +34,6 @@ public sealed class RecordingDevice : IGraphicsDevice
 
     public IReadOnlyList<RecordedDispatch> Dispatches => _dispatches;
 
-    public IReadOnlyList<RecordedClear> Clears => _clears;
-
     private string Sample => _samples.TryPeek(out var name) ? name : "";
 
     /// <summary>Forgets what has been recorded.</summary>
@@ -44,7 +41,6 @@ public sealed class RecordingDevice : IGraphicsDevice
     {
         _draws.Clear();
         _dispatches.Clear();
-        _clears.Clear();
         (DrawCount, InstanceCount) = (0, 0);
     }
 
@@ -68,7 +64,10 @@ public sealed class RecordingDevice : IGraphicsDevice
         // It changes only which pixels are written, and this device writes none.
     }
 
-    public void Clear(Vector4? color, float? depth) => _clears.Add(new(_targets, color, depth));
+    public void Clear(Vector4? color, float? depth)
+    {
+        // There are no pixels to fill.
+    }
 
     public void Draw(in DrawCall call, ShaderVariant program, in RenderState state, in ShaderInputs inputs)
     {
@@ -102,8 +101,6 @@ public sealed class RecordingDevice : IGraphicsDevice
     public void EndSample() => _samples.Pop();
 
     public void Prepare(Texture texture) => _textures.Add(texture);
-
-    public bool Holds(Texture texture) => _textures.Contains(texture);
 
     public void Release(object resource) => _ = resource switch
     {

@@ -17,9 +17,6 @@ public sealed partial class CommandBuffer
         _colorTargets.AddRange(colors);
     }
 
-    public void SetViewport(PixelRect area) =>
-        _commands.Add(new(Operation.SetViewport) { X = area.X, Y = area.Y, Z = area.Width, W = area.Height });
-
     /// <inheritdoc cref="Gpu.Clear"/>
     public void ClearTarget(Color? color, float? depth = null) =>
         _commands.Add(new(Operation.Clear) { Color = color, Depth = depth });
@@ -30,9 +27,6 @@ public sealed partial class CommandBuffer
         _commands.Add(new(Operation.GetTemporary) { Id = id, Descriptor = descriptor, X = (int)filter });
 
     public void ReleaseTemporary(PropertyId id) => _commands.Add(new(Operation.ReleaseTemporary) { Id = id });
-
-    public void SetViewProjection(in Matrix4x4 view, in Matrix4x4 projection) =>
-        ShaderGlobals.WriteViewProjection(Globals, view, projection);
 
     public void SetGlobalTexture(PropertyId id, TargetId texture) => SetTexture(ShaderGlobals.Values, id, texture);
 

@@ -18,13 +18,11 @@ public sealed partial class CommandBuffer(string name = "")
 
     private enum Operation
     {
-        SetTargets, SetViewport, Clear, GetTemporary, ReleaseTemporary, SetValues, SetTexture, SetKeyword,
+        SetTargets, Clear, GetTemporary, ReleaseTemporary, SetValues, SetTexture, SetKeyword,
         Draw, Blit, Dispatch, BeginSample, EndSample,
     }
 
     public string Name { get; set; } = name;
-
-    public bool IsEmpty => _commands.Count == 0;
 
     /// <summary>An empty buffer from the pool. Hand it back exactly once, with <see cref="Release"/>.</summary>
     public static CommandBuffer Get(string name = "")
@@ -65,9 +63,6 @@ public sealed partial class CommandBuffer(string name = "")
         {
             case Operation.SetTargets:
                 Gpu.SetTargets(ResolveTargets(command));
-                break;
-            case Operation.SetViewport:
-                Gpu.SetViewport(new(command.X, command.Y, command.Z, command.W));
                 break;
             case Operation.Clear:
                 Gpu.Clear(command.Color, command.Depth);

@@ -32,12 +32,6 @@ public static class DrawQueue
         Add(DrawCall.Indirect(mesh, subMesh, material, 0, arguments, block),
             shadows, receiveShadows, layer, camera, bounds);
 
-    public static void Procedural(Material material, Topology topology, int vertexCount, int instanceCount = 1,
-        PropertyBlock? block = null, ShadowCasting shadows = ShadowCasting.On, bool receiveShadows = true,
-        int layer = 0, HostObject? camera = null, Bounds? bounds = null) =>
-        Add(DrawCall.Procedural(material, 0, topology, vertexCount, instanceCount, block),
-            shadows, receiveShadows, layer, camera, bounds);
-
     internal static void EndFrame()
     {
         s_lastFrameCount = s_items.Count;

@@ -107,17 +107,6 @@ public sealed class Mesh : Asset
         stored.Topology = topology;
     }
 
-    /// <summary>Empties every channel and sub-mesh, and keeps their memory.</summary>
-    public void Clear()
-    {
-        foreach (ref var channel in _channels.AsSpan())
-            channel.Length = 0;
-        foreach (ref var subMesh in _subMeshes.AsSpan())
-            subMesh.Length = 0;
-        _bounds = default;
-        Version++;
-    }
-
     public Mesh Clone() => new()
     {
         Name = Name,

@@ -22,29 +22,20 @@ public static class ShaderGlobals
 
     public static void SetMatrix(PropertyId id, in Matrix4x4 value) => Values.SetMatrix(id, value);
 
-    public static void SetFloats(PropertyId id, ReadOnlySpan<float> values) => Values.SetFloats(id, values);
-
     public static void SetVectors(PropertyId id, ReadOnlySpan<Vector4> values) => Values.SetVectors(id, values);
-
-    public static void SetMatrices(PropertyId id, ReadOnlySpan<Matrix4x4> values) => Values.SetMatrices(id, values);
 
     public static void SetTexture(PropertyId id, Texture? texture) => Values.SetTexture(id, texture);
 
-    public static void SetBuffer(PropertyId id, GpuBuffer? buffer) => Values.SetBuffer(id, buffer);
-
-    public static void SetViewProjection(in Matrix4x4 view, in Matrix4x4 projection) =>
-        WriteViewProjection(Values, view, projection);
+    public static void SetViewProjection(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        SetMatrix(s_view, view);
+        SetMatrix(s_projection, projection);
+        SetMatrix(s_viewProjection, view * projection);
+    }
 
     public static void SetKeyword(PropertyId keyword, bool enabled) => Keywords[keyword] = enabled;
 
     public static bool HasKeyword(PropertyId keyword) => Keywords[keyword];
-
-    internal static void WriteViewProjection(PropertyBlock block, in Matrix4x4 view, in Matrix4x4 projection)
-    {
-        block.SetMatrix(s_view, view);
-        block.SetMatrix(s_projection, projection);
-        block.SetMatrix(s_viewProjection, view * projection);
-    }
 
     internal static void Clear()
     {

@@ -14,7 +14,6 @@ public sealed class Material : Asset
 
     [Stored] private string _shaderName = "";
     [Stored] private int _queue = ShaderQueue;
-    [Stored] private bool _isTwoSided;
     [Stored] private bool _usesInstancing;
     [Stored] private List<SavedProperty> _properties = [];
     [Stored] private List<string> _keywords = [];
@@ -59,15 +58,10 @@ public sealed class Material : Asset
         set => _queue = value;
     }
 
-    /// <summary>Turns culling off in every pass.</summary>
-    public bool IsTwoSided { get => _isTwoSided; set => _isTwoSided = value; }
-
     /// <summary>Kept for callers and without effect: every draw is instanced.</summary>
     public bool UsesInstancing { get => _usesInstancing; set => _usesInstancing = value; }
 
     public Texture? MainTexture { get => GetTexture(s_mainTexture); set => SetTexture(s_mainTexture, value); }
-
-    public IReadOnlyList<string> Keywords => _keywords;
 
     internal PropertyBlock Values => _values ??= RestoreValues();
 
@@ -92,17 +86,7 @@ public sealed class Material : Asset
     public void SetTexture(PropertyId id, Texture? value) =>
         Set(id, new() { Kind = SavedKind.Texture, Texture = value });
 
-    /// <summary>Sets the texture's "_ST" vector, which is (1, 1, 0, 0) until then.</summary>
-    public void SetTiling(string texture, Vector2 scale, Vector2 offset = default) =>
-        SetVector(texture + "_ST", new(scale, offset.X, offset.Y));
-
-    public void SetMatrix(PropertyId id, in Matrix4x4 value) => Values.SetMatrix(id, value);
-
-    public void SetFloats(PropertyId id, ReadOnlySpan<float> values) => Values.SetFloats(id, values);
-
     public void SetVectors(PropertyId id, ReadOnlySpan<Vector4> values) => Values.SetVectors(id, values);
-
-    public void SetMatrices(PropertyId id, ReadOnlySpan<Matrix4x4> values) => Values.SetMatrices(id, values);
 
     public void SetBuffer(PropertyId id, GpuBuffer? buffer) => Values.SetBuffer(id, buffer);
 
@@ -113,12 +97,6 @@ public sealed class Material : Asset
     public Vector4 GetVector(PropertyId id) => HolderOf(id).GetVector(id);
 
     public Color GetColor(PropertyId id) => HolderOf(id).GetColor(id);
-
-    public Matrix4x4 GetMatrix(PropertyId id) => Values.GetMatrix(id);
-
-    public ReadOnlySpan<float> GetFloats(PropertyId id) => Values.GetFloats(id);
-
-    public ReadOnlySpan<Vector4> GetVectors(PropertyId id) => Values.GetVectors(id);
 
     /// <summary>The texture that was set; the shader's stand-in for a missing one does not count.</summary>
     public Texture? GetTexture(PropertyId id) => Values.GetTexture(id);
@@ -159,7 +137,7 @@ public sealed class Material : Asset
     {
         Values.CopyFrom(source.Values);
         (_shader, _shaderName, _queue) = (source._shader, source._shaderName, source._queue);
-        (_isTwoSided, _usesInstancing) = (source._isTwoSided, source._usesInstancing);
+        _usesInstancing = source._usesInstancing;
         (_properties, _keywords, _tags) = ([.. source._properties], [.. source._keywords], [.. source._tags]);
         _keywordSet = null;
     }

@@ -18,8 +18,6 @@ public sealed partial class ShaderVariant
 
     public ShaderPass Pass { get; }
 
-    public IReadOnlyList<string> Keywords => _keywords;
-
     public ShaderStage[] Stages =>
         Pass.File.IsCompute ? [ShaderStage.Compute] : [ShaderStage.Vertex, ShaderStage.Fragment];
 

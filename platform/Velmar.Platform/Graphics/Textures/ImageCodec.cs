@@ -42,7 +42,7 @@ public static class ImageCodec
         SKEncodedImageFormat kind, int quality)
     {
         if (rows.Length < layout.ByteCount)
-            throw new ArgumentException($"{rows.Length} bytes are too few for {layout.Width} by {layout.Height} pixels.");
+            throw new ArgumentException($"{rows.Length} bytes are too few for {layout.Width}x{layout.Height} pixels.");
 
         var alpha = kind == SKEncodedImageFormat.Png ? SKAlphaType.Unpremul : SKAlphaType.Opaque;
         using var bitmap = new SKBitmap(InfoOf(layout.Width, layout.Height, alpha));

@@ -20,9 +20,6 @@ public sealed class RenderTexture : Texture
 
     public bool HasDepth => Format.IsDepth || Descriptor.DepthBits > 0;
 
-    /// <summary>Whether the texture holds memory on the device.</summary>
-    public bool IsCreated => Gpu.HasDevice && Gpu.Device.Holds(this);
-
     /// <summary>
     /// Keeps the texture if it matches the descriptor; else destroys it, makes a new one and returns true.
     /// </summary>

@@ -14,7 +14,9 @@ public sealed class Volume : Component
 
     public List<VolumeEffect> Effects = [];
 
-    /// <summary>The effect's defaults with every enabled volume applied. The same object is refilled by each call.</summary>
+    /// <summary>
+    /// The effect's defaults with every enabled volume applied. The same object is refilled by each call.
+    /// </summary>
     public static T Blend<T>() where T : VolumeEffect, new()
     {
         if (!s_stack.TryGetValue(typeof(T), out var entry))

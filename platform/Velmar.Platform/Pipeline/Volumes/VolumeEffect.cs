@@ -1,6 +1,8 @@
 namespace Velmar.Platform.Pipeline;
 
-/// <summary>The settings of one effect, as public <see cref="VolumeParameter"/> fields, for a scene to override.</summary>
+/// <summary>
+/// The settings of one effect, as public <see cref="VolumeParameter"/> fields, for a scene to override.
+/// </summary>
 public abstract class VolumeEffect : Asset
 {
     private VolumeParameter[]? _parameters;

@@ -43,7 +43,8 @@ internal ref struct RichText(ReadOnlySpan<char> text, bool isRich, Color32 color
 
         var value = _rest[OpeningTag.Length..];
         var digits = value.IndexOf('>');
-        if (digits is not (6 or 8) || !uint.TryParse(value[..digits], NumberStyles.AllowHexSpecifier, null, out var rgba))
+        if (digits is not (6 or 8)
+            || !uint.TryParse(value[..digits], NumberStyles.AllowHexSpecifier, null, out var rgba))
             return false;
 
         if (digits == 6)
