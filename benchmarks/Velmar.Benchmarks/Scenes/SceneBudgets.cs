@@ -7,6 +7,8 @@ public static class SceneBudgets
     [Budget]
     public static void MovingObjects(Report report)
     {
+        // Thrown away: whichever ran first would pay for the JIT, and a slow floor would hide a real fault.
+        MeasureFrame(1_000);
         var (few, _) = MeasureFrame(1_000);
         var (many, allocated) = MeasureFrame(10_000);
         report.Ratio("a moving object among 10,000, against one among 1,000", many / 10_000, few / 1_000, atMost: 1.5);
