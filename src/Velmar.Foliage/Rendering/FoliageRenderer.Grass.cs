@@ -73,16 +73,20 @@ public sealed partial class FoliageRenderer
     private bool TryChooseLook(FoliageType type, float distance, out GrassLook look)
     {
         look = default;
-        if (!type.m_IsGrassType || type.m_RuntimeData is not { m_LODDataGrass: [var near, var far, ..] } runtime)
+        if (!type.m_IsGrassType || type.m_RuntimeData is not { } runtime)
             return false;
 
         if (!type.m_Prefab.Exists())
             LoadFoliageTypeData();
 
-        float maxDistance = MathF.Max(0, MathF.Min(type.m_RenderInfo.m_MaxDistance, Manager.MaxGrassDistance));
+        float maxDistance =
+            float.MaxNative(0, float.MinNative(type.m_RenderInfo.m_MaxDistance, Manager.MaxGrassDistance));
+        if (distance > maxDistance || runtime.m_LODDataGrass is not [var near, var far, ..])
+            return false;
+
         bool isFar = IsBeyondFirstLevel(type, distance);
         var material = isFar && far.m_Material.Exists() ? far.m_Material : near.m_Material;
-        if (distance > maxDistance || !near.m_Mesh.Exists() || !material.Exists())
+        if (!near.m_Mesh.Exists() || !material.Exists())
             return false;
 
         if (type.m_EnableBend && runtime.m_TypeMPB is { } block)

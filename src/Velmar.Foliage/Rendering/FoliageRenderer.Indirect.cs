@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using static MurrethFoliage.FoliageGlobals;
 
 namespace MurrethFoliage;
@@ -23,12 +23,16 @@ public sealed partial class FoliageRenderer
 
     private Material IndirectFormOf(Material material)
     {
-        ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(m_grassMaterials!, material, out _);
-        copy ??= new Material(material);
+        if (m_grassMaterials!.TryGetValue(material, out var copy))
+            return copy;
+
+        copy = m_grassMaterials[material] = new Material(material);
         copy.SetKeyword(s_indirectKeyword, true);
         return copy;
     }
 
+    // Kept out of the loop over sub-cells, whose every call would otherwise have to clear this one's large frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void IssueIndirect(long key, in Bounds bounds, in GrassBatches batches, in GrassLook look)
     {
         if (batches.Matrices.Length == 0)
@@ -46,8 +50,11 @@ public sealed partial class FoliageRenderer
 
         if (look.Block is not null)
             buffers.Block.Merge(look.Block);
-        var draw = Unbatched(look.Mesh, look.Material, buffers.Block);
-        Manager.AddUnbatched(draw with { Arguments = buffers.m_BufferArguments, Bounds = bounds });
+        Manager.AddUnbatched(new(look.Mesh, look.Material, buffers.Block, m_CurrentFrameLayer, m_CurrentFrameCameraDraw)
+        {
+            Arguments = buffers.m_BufferArguments,
+            Bounds = bounds,
+        });
         CountGrass(count);
     }
 

@@ -161,18 +161,22 @@ public sealed partial class FoliageRenderer
                     Manager.AddRenderInfo(
                         mesh, material, mpb, batch, maxDistance, m_CurrentFrameCameraPosition, count, lodIndex, shadow,
                         isTree: true, TreeLayer, subMesh, isLeaves);
-                    continue;
                 }
-
-                var draw = Unbatched(mesh, material, mpb) with { SubMesh = subMesh, Shadow = shadow };
-                foreach (ref readonly var matrix in batch.AsSpan(0, count))
-                    Manager.AddUnbatched(draw with { Matrix = matrix });
+                else
+                {
+                    IssueOneByOne(mesh, subMesh, material, mpb, shadow, batch.AsSpan(0, count));
+                }
             }
         }
     }
 
-    private UnbatchedDraw Unbatched(Mesh mesh, Material material, PropertyBlock block) =>
-        new(mesh, material, block, m_CurrentFrameLayer, m_CurrentFrameCameraDraw);
+    private void IssueOneByOne(
+        Mesh mesh, int subMesh, Material material, PropertyBlock block, ShadowCasting shadow, Span<Matrix4x4> matrices)
+    {
+        var draw = new UnbatchedDraw(mesh, material, block, m_CurrentFrameLayer, m_CurrentFrameCameraDraw);
+        foreach (ref readonly var matrix in matrices)
+            Manager.AddUnbatched(draw with { SubMesh = subMesh, Shadow = shadow, Matrix = matrix });
+    }
 
     private static PropertyBlock SetTreeMaterialPropertyBlock(FoliageType type, float maxDistance)
     {
