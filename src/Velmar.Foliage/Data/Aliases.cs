@@ -2,4 +2,5 @@
 global using InstancesByLabel = System.Collections.Generic.Dictionary<
     string, System.Collections.Generic.List<MurrethFoliage.FoliageInstance>>;
 global using InstancesByType = System.Collections.Generic.Dictionary<
-    int, System.Collections.Generic.Dictionary<string, System.Collections.Generic.List<MurrethFoliage.FoliageInstance>>>;
+    int,
+    System.Collections.Generic.Dictionary<string, System.Collections.Generic.List<MurrethFoliage.FoliageInstance>>>;

@@ -83,7 +83,7 @@ public sealed partial class FoliageRenderer : Component
         m_grassBurnMatDict ??= DictionaryPool<FoliageType, Material>.Get();
 
         // Last, so that a chunk whose own data is damaged can still be handed another store.
-        if (TakeData() is { } data)
+        if ((TakeData() ?? m_FoliageData) is { } data)
             Adopt(data);
     }
 

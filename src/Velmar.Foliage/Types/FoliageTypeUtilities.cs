@@ -117,10 +117,10 @@ public static partial class FoliageTypeUtilities
 
     /// <inheritdoc cref="BuildGrass"/>
     private static IEnumerable<Material?> BuildTree(
-        FoliageType type, FoliageTypeRuntimeData runtime, SceneObject prefab)
+        FoliageType type, FoliageTypeRuntimeData runtime, SceneObject template)
     {
         runtime.m_TypeMPB = new PropertyBlock();
-        if (prefab.TryGetComponent<DetailGroup>(out var group))
+        if (template.TryGetComponent<DetailGroup>(out var group))
         {
             var grouped = LevelsFromGroup(type, group.Levels);
             runtime.m_LODDataTree = grouped;

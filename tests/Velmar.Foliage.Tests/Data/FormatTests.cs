@@ -132,6 +132,10 @@ public sealed class FormatTests
             cell => cell.count_m_TypeHashLocationsEditor[0] = int.MaxValue,
             cell => cell.count_2_m_TypeHashLocationsEditor[1] = int.MaxValue,
             cell => cell.count_2_m_TypeHashLocationsEditor[0] = -1,
+            cell => cell.count_2_m_TypeHashLocationsEditor[0]--,
+            cell => cell.count_2_m_TypeHashLocationsEditor.Add(0),
+            cell => cell.key_m_TypeHashLocationsEditor.Clear(),
+            cell => cell.key_m_FoliageDataSubdivided.RemoveAt(0),
             cell => cell.value_m_FoliageDataSubdivided.RemoveAt(0),
             cell => cell.value_m_FoliageDataSubdivided[0].value_m_TypeHashLocationsEditor.RemoveAt(0),
         ];

@@ -213,6 +213,24 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void A_chunk_that_starts_again_draws_and_collides_its_plants_with_the_reloaded_types()
+    {
+        var colliders = new FoliageColliders();
+        _garden.Plant(_garden.AddTree(), Vector3.Zero);
+        _garden.Grow(colliders: colliders);
+        _garden.Types.TypeData.Clear();
+        var solid = _garden.AddTree();
+        solid.m_EnableCollision = true;
+
+        Manager.LoadFoliageTypeDataFromFile(Folder, reset: true);
+        Manager.InitFoliageRender();
+        _garden.Host.Run();
+
+        AssertDrawn([Vector3.Zero], solid.m_Prefab);
+        Assert.NotNull(colliders.GetColliderForPrototype(solid.m_Hash));
+    }
+
+    [Fact]
     public void A_chunk_whose_data_was_damaged_draws_a_store_that_a_loader_hands_it_later()
     {
         var grass = _garden.AddGrass();

@@ -21,12 +21,12 @@ internal readonly struct UnrolledTypes<T>(List<int> hashes, List<int> listCounts
     }
 
     /// <summary>Rebuilds the types. Lists whose running numbers get the same label are joined.</summary>
-    /// <exception cref="InvalidDataException">A list is shorter than the counts demand.</exception>
+    /// <exception cref="InvalidDataException">A list is shorter or longer than the counts say.</exception>
     public InstancesByType RollUp(Func<T, FoliageInstance> toInstance, Func<int, string> labelOf)
     {
         var types = new InstancesByType(FoliageGlobals.kCap16);
         var (nextList, nextValue) = (0, 0);
-        FoliageDataErrors.Require(hashes.Count, listCounts.Count, "list counts");
+        FoliageDataErrors.RequireExactly(hashes.Count, listCounts.Count, "list counts");
         for (int type = 0; type < hashes.Count; type++)
         {
             var labels = types[hashes[type]] = new InstancesByLabel(FoliageGlobals.kCap16);
@@ -40,6 +40,8 @@ internal readonly struct UnrolledTypes<T>(List<int> hashes, List<int> listCounts
             }
         }
 
+        FoliageDataErrors.RequireExactly(nextList, lengths.Count, "list lengths");
+        FoliageDataErrors.RequireExactly(nextValue, values.Count, "instances");
         return types;
     }
 }

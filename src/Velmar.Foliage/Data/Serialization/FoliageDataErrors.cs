@@ -12,6 +12,13 @@ internal static class FoliageDataErrors
             throw Malformed($"it names {count} {what} where it holds at most {room}");
     }
 
+    /// <summary>Plants that no count names would be lost without a word, so a surplus is as bad as a lack.</summary>
+    public static void RequireExactly(int count, int held, string what)
+    {
+        if (count != held)
+            throw Malformed($"it names {count} {what} where it holds {held}");
+    }
+
     public static void AddOnce<TKey, TValue>(this Dictionary<TKey, TValue> table, TKey key, TValue value, string what)
         where TKey : notnull
     {

@@ -37,7 +37,7 @@ public static partial class FoliageDataSerializer
 
     private static IEnumerable<(int Key, T Record)> Paired<T>(List<int> keys, List<T> records)
     {
-        FoliageDataErrors.Require(keys.Count, records.Count, "cells");
+        FoliageDataErrors.RequireExactly(keys.Count, records.Count, "cells");
         return keys.Zip(records);
     }
 
