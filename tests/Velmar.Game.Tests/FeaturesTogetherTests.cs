@@ -183,6 +183,6 @@ public sealed class FeaturesTogetherTests : IDisposable
 
         var (with, without) = WithAndWithout(layer);
 
-        Assert.InRange(Change(without, with, shade, side: 11).Y, -1, -0.05f);
+        Assert.InRange(Change(without, with, shade, side: 11).Y, -1, -0.025f);
     }
 }

@@ -28,7 +28,7 @@ public sealed class LivingGrassTests : IDisposable
 
     [Theory]
     [InlineData("Oak", 0.55f, 1)]
-    [InlineData("Boulder", 0.9f, 1.3f)]
+    [InlineData("Boulder", 1.1f, 1.6f)]
     [InlineData("Cairn", 0.9f, 1.6f)]
     public void What_is_solid_stops_the_character_who_then_slides_round_it(string name, float least, float most)
     {

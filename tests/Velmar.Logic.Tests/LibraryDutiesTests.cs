@@ -54,10 +54,19 @@ public sealed class LibraryDutiesTests : IDisposable
         _host.Run();
         Near.Equal(new Vector3(5, 1, 0), camera.Position);
 
-        new SceneObject("Hill") { Layer = (int)UserLayer.Layer_Terrain, Transform = { Position = new(6, 1, 0) } }
+        new SceneObject("Hill") { Layer = (int)UserLayer.Layer_Terrain, Transform = { Position = new(6.5f, 1, 0) } }
             .Add(new SphereCollider { Radius = 1 });
         _host.Run();
-        Assert.InRange(camera.Position.X, 7.3f, 7.6f);
+        Assert.InRange(camera.Position.X, 7.8f, 8.1f);
+
+        // Tilted up and drawn back, it would lie under the floor.
+        new SceneObject("Floor") { Layer = (int)UserLayer.Layer_Terrain }
+            .Add(new BoxCollider { Center = -Vector3.UnitY, Size = new Vector3(100, 2, 100) });
+        InputFeed.MovePointer(new Vector2(900, 1000));
+        InputFeed.TurnWheel(-100);
+        _host.Run();
+        Assert.Equal(new OrbitLimits().Headroom, camera.Position.Y, 0.01f);
+        Assert.InRange(camera.Position.Z, 14, 15);
         Assert.Equal(0, _host.WarmAllocation());
 
         camera.SceneObject.DestroyNow();

@@ -1,4 +1,5 @@
 using Velmar.Content.Staging;
+using static Velmar.Content.Staging.Countryside;
 
 namespace Velmar.Content.Crowds;
 
@@ -21,14 +22,25 @@ internal static class Fairground
         scene.AddProp("Tents and trees", Surroundings(danceRadius + 8)).Shadows = ShadowCasting.Off;
     }
 
-    /// <summary>A drum with its top at this point.</summary>
-    public static void AddStand(SceneBuilder scene, Vector3 top) =>
-        scene.AddProp("Stand", position: top, model: new MeshBuilder()
-        .Cylinder(Vector3.Down * top.Y, Vector3.Down * 0.1f, 0.68f, Palette.Wood, sides: 12, caps: false)
-        .Cylinder(Vector3.Down * 0.1f, Vector3.Zero, 0.76f, Palette.Chalk, sides: 12));
+    /// <summary>A painted column with its top at this point.</summary>
+    public static void AddStand(SceneBuilder scene, Vector3 top, Color color)
+    {
+        const int Flutes = 16;
+        Vector2[] foot = [new(1.05f, 0), new(1.05f, 0.3f), new(0.8f, 0.3f), new(0.7f, 0.7f), new(0, 0.7f)];
+        var model = new MeshBuilder()
+            .Lathe(foot, Palette.Chalk, Flutes)
+            .Lathe([new(0.45f, top.Y - 0.55f), new(0.7f, top.Y - 0.1f)], Palette.Gold, Flutes)
+            .Cylinder(Vector3.Up * (top.Y - 0.1f), Vector3.Up * top.Y, 0.76f, Palette.Chalk, Flutes);
+        for (var i = 0; i < Flutes; i++)
+        {
+            var (left, right) = ((i + 1f) / Flutes, (float)i / Flutes);
+            model.Quad(
+                Around(left, 0.6f), Around(left, 0.45f, top.Y - 0.2f), Around(right, 0.45f, top.Y - 0.2f),
+                Around(right, 0.6f), i % 2 == 0 ? color : Palette.Chalk);
+        }
 
-    private static Vector3 Around(float turns, float radius, float height = 0) =>
-        new(float.SinPi(2 * turns) * radius, height, float.CosPi(2 * turns) * radius);
+        scene.AddProp("Stand", model, top.WithY(0));
+    }
 
     private static Color Accent(int index) => Palette.Accents[index % Palette.Accents.Count];
 
@@ -43,19 +55,7 @@ internal static class Fairground
             green.Lathe([new(radius + TrackWidth, 0), new(radius, 0)], track == 0 ? Palette.Sand : color, Sides);
         }
 
-        // Beyond the fair the land rises to hills, which hide its edge.
-        float[] radii = [420, 330, 240, 170, 120, 85, radius];
-        Vector3 Point(Vector2 uv)
-        {
-            var reach = radii[(int)MathF.Round(uv.Y * (radii.Length - 1))];
-            var place = Around(-uv.X, reach);
-            return place.WithY(Scalar.SmoothStep(85, 330, reach) * (24 + 24 * Noise.Smooth(place.XZ / 110, seed: 3)));
-        }
-
-        var (near, far) =
-            (Color.Lerp(Palette.Grass, Palette.GrassLight, 0.2f), Color.Lerp(Palette.Pine, Palette.Sky, 0.55f));
-        green.Smooth = true;
-        return green.Surface(Sides, radii.Length - 1, Point, uv => Color.Lerp(near, far, Point(uv).Length() / 350 - 0.2f));
+        return green.AddLand(radius);
     }
 
     private static MeshBuilder Maypole()
@@ -101,16 +101,10 @@ internal static class Fairground
             var place = Around(0.76f * i / (Tents - 1) - 0.38f, radius + 4 * Noise.Hash(i, 0));
             var size = new Vector3(0.9f + 0.4f * Noise.Hash(i, 1));
             model.Within(Matrix4x4.Trs(place, Quaternion.Identity, size), tent => AddTent(tent, Accent(i)));
+            model.AddShade(place, 4.6f * size.X);
         }
 
-        for (var i = 0; i < Trees; i++)
-        {
-            var place = Around(Noise.Hash(i, 2), radius + 20 + 24 * Noise.Hash(i, 3));
-            var (size, shade) = (new Vector3(0.8f + 0.6f * Noise.Hash(i, 4)), Noise.Hash(i, 5));
-            model.Within(Matrix4x4.Trs(place, Quaternion.Euler(0, 360 * shade, 0), size), tree => AddTree(tree, shade, i));
-        }
-
-        return model;
+        return model.AddTrees(Trees, radius + 18);
     }
 
     private static void AddTent(MeshBuilder model, Color color)
@@ -122,16 +116,5 @@ internal static class Fairground
             model.Quad(Around(left, 2.8f), Around(left, 2.6f, 2.8f), Around(right, 2.6f, 2.8f), Around(right, 2.8f), stripe)
                 .Triangle(Around(left, 3.1f, 2.5f), Vector3.Up * 5.2f, Around(right, 3.1f, 2.5f), stripe);
         }
-    }
-
-    private static void AddTree(MeshBuilder model, float shade, int seed)
-    {
-        model.Cone(Vector3.Zero, Vector3.Up * 6, 0.45f, Palette.Bark, sides: 3, cap: false);
-        var needles = Color.Lerp(Palette.Pine, Palette.Leaf, shade);
-        var leaves = shade > 0.9f ? Palette.Autumn : Color.Lerp(Palette.GrassLight, Palette.Leaf, shade);
-        if (shade < 0.5f)
-            model.Lathe([new(2.6f, 1.6f), new(1, 4.8f), new(1.9f, 4.6f), new(0, 9.5f)], needles, sides: 5);
-        else
-            model.Sphere(Vector3.Up * 4.8f, 3, leaves, sides: 6, rings: 4, roughness: 0.15f, seed);
     }
 }

@@ -1,3 +1,4 @@
+using KivoInterface;
 using Velmar.Content.Staging;
 using Velmar.Platform.Particles;
 
@@ -93,7 +94,7 @@ internal static class EffectTemplates
             Gravity = 9.8f,
             Size = new(0.035f, 0.07f),
             ColorOverLife = new((0, Color.White), (0.7f, Palette.Sky), (1, Palette.Sky.WithAlpha(0))),
-            CollisionLayers = Layers.Everything,
+            CollisionLayers = ~(1 << (int)UserLayer.Layer_Tree),
             Bounce = 0.32f,
         }).Stretch = 0.025f;
     });

@@ -1,3 +1,4 @@
+using KivoInterface;
 using Velmar.Content.Staging;
 using Velmar.Platform.Landscape;
 using Velmar.Platform.Physics;
@@ -86,6 +87,10 @@ internal sealed class StoneCircle(SceneBuilder scene)
     {
         var pedestal = scene.AddProp(name, new MeshBuilder().Lathe(outline, Palette.Stone, sides: 10), position);
         pedestal.SceneObject.Add(new MeshCollider { Mesh = pedestal.Mesh });
+
+        // A plinth is too low to stop the wizard by itself.
+        new SceneObject("Bar", pedestal.Transform) { Layer = (int)UserLayer.Layer_Tree }
+            .Add(new SphereCollider { Center = Vector3.Up * 0.8f, Radius = outline[0].X });
 
         var top = new SceneObject("Top", pedestal.Transform).Transform;
         top.LocalPosition = Vector3.Up * outline[^1].Y;

@@ -23,7 +23,6 @@ internal static class Compass
             Kind = CameraKind.Preview,
             CullingMask = 1 << Layer,
             IsOrthographic = true,
-            OrthographicSize = 6,
             Far = 10,
             RendersShadows = false,
         });

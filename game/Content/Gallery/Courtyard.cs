@@ -25,7 +25,6 @@ internal static class Courtyard
     public static readonly Color Marble = Color.Lerp(Palette.Chalk, Palette.Stone, 0.3f);
 
     private static readonly Color s_paving = Color.Lerp(Palette.Sand, Palette.Stone, 0.55f);
-    private static readonly Color s_lawn = Color.Lerp(Palette.Grass, Palette.GrassDark, 0.5f);
     private static readonly Color s_plaster = Color.Lerp(Palette.Chalk, Palette.Sand, 0.6f);
     private static readonly Color s_terracotta = Color.Lerp(Palette.Poppy, Palette.Wood, 0.6f);
 
@@ -36,13 +35,15 @@ internal static class Courtyard
         scene.AddProp("Arcade", Arcade(), new Vector3(0, TerraceHeight, Back));
         scene.AddProp("Parapets", Parapets());
         AddTrees(scene);
+        var woods = new MeshBuilder().AddTrees(count: 110, innerRadius: 42);
+        scene.AddProp("Woods", woods).Shadows = ShadowCasting.Off;
     }
 
     private static void AddGround(SceneBuilder scene)
     {
         var model = new MeshBuilder();
         Pave(model, Front, TerraceFront, height: 0);
-        model.Within(Matrix4x4.CreateTranslation(0, -0.05f, 0), lawn => lawn.Grid(new Vector2(600), 6, 6, s_lawn));
+        model.Within(Matrix4x4.CreateTranslation(0, -0.05f, 0), lawn => lawn.AddLand(innerRadius: 10));
         var ground = scene.AddProp("Ground", model);
         (ground.Shadows, ground.SortingOrder) = (ShadowCasting.Off, GroundOrder);
         ground.SceneObject.Layer = (int)UserLayer.Layer_Terrain;
@@ -141,7 +142,7 @@ internal static class Courtyard
         Vector2[] places =
         [
             new(15.5f, 4), new(17, 10), new(15, 16), new(9, 17), new(3.5f, 19), new(22, 17),
-            new(20, 25), new(13, 25), new(6.5f, 26), new(28, 25), new(17, -4), new(21, -12),
+            new(20, 25), new(13, 25), new(6.5f, 26), new(28, 25), new(21, 3.5f), new(27, 9),
         ];
         for (int i = 0; i < 2 * places.Length; i++)
         {

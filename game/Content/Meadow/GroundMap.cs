@@ -58,6 +58,9 @@ internal sealed class GroundMap
 
         color = Color.Lerp(color, Color.Lerp(Palette.Straw, Palette.Gold, 0.3f).WithAlpha(0), MeadowLand.Barley(place));
         float toBare = MathF.Min(MeadowLand.DistanceToPath(place), Vector2.Distance(place, MeadowLand.CampSite) - 1);
+
+        // The path dwindles away towards the hedge.
+        toBare += 1.5f * Scalar.InverseLerp(MeadowLand.HedgeRadius - 28, MeadowLand.HedgeRadius - 4, place.Length());
         color = Color.Lerp(color, trodden.WithAlpha(0), Scalar.SmoothStep(1.3f, 0.9f, toBare + 0.25f * ragged));
         return Color.Lerp(color, sand.WithAlpha(0), Scalar.SmoothStep(0.5f, 0.25f, aboveLake + 0.12f * ragged));
     }

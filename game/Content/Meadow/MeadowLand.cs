@@ -11,8 +11,11 @@ internal static class MeadowLand
     /// <summary>The side of the terrain, which is centred on the origin.</summary>
     public const float Size = 384;
 
-    /// <summary>Grass grows within this distance of the origin, and the character stays well inside it.</summary>
+    /// <summary>Grass grows within this distance of the origin.</summary>
     public const float GrassRadius = 122;
+
+    /// <summary>A hedge this far from the origin shows where the character can go no farther.</summary>
+    public const float HedgeRadius = 94;
 
     public const float LakeLevel = 10;
     public const float StartYaw = 4;
@@ -36,8 +39,8 @@ internal static class MeadowLand
     /// </summary>
     public static readonly Vector2[] Path = Rounded(
     [
-        new(22, -110), new(8, -78), new(-3, -56), new(-3, -44), new(3, -33), new(-2, -24), new(-20, -19), new(-39, -4),
-        new(-46, 20), new(-36, 48), new(-42, 78), new(-66, 104),
+        new(15, -92), new(7, -76), new(-3, -56), new(-3, -44), new(3, -33), new(-2, -24), new(-20, -19), new(-39, -4),
+        new(-46, 20), new(-36, 48), new(-36, 66), new(-50, 78),
     ]);
 
     private static readonly Vector2 s_barleyCenter = new(27, -27);

@@ -31,6 +31,7 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
     public FoliageData Paint()
     {
         PaintWoods();
+        PaintHedge();
         foreach (var (type, place, scale) in _landmarks.Where(landmark => chunk.Contains(landmark.Place)))
             Add(type, place, new Vector3(scale));
 
@@ -65,6 +66,23 @@ internal sealed class MeadowPainter(MeadowPlants plants, GroundMap ground, Rect 
         foreach (var place in Scatter(spacing: 3)
             .Where(place => HeightAboveLake(place) is > -0.2f and < 0.35f && Chance(0.25f)))
             Add(plants.Boulder, place, Sized(0.5f, 1.5f));
+    }
+
+    private void PaintHedge()
+    {
+        const int shrubs = 330;
+        for (int i = 0; i < shrubs; i++)
+        {
+            var place = new Vector2(float.SinPi(2f * i / shrubs), float.CosPi(2f * i / shrubs))
+                * (HedgeRadius + 1.6f * Noise.Hash(i, 0, seed: 31) - 0.6f);
+            if (!chunk.Contains(place))
+                continue;
+
+            if (Chance(0.08f))
+                Add(TreeFor(place), place, Sized(0.7f, 1.1f));
+            else
+                Add(Chance(0.7f) ? plants.Bush : AnyUndergrowth(), place, Sized(1.15f, MeadowPlants.LargestScale));
+        }
     }
 
     private FoliageType AnyUndergrowth() =>

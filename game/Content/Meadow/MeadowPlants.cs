@@ -104,15 +104,14 @@ internal sealed class MeadowPlants
     }
 
     /// <summary>
-    /// A template's root with upright posts that bar the way, tall enough to do so at any scale. They are its first
+    /// A template's root with an upright post that bars the way, tall enough to do so at any scale. It is its first
     /// child, since a type gets colliders only if that has one.
     /// </summary>
-    private static SceneObject SolidRoot(string name, params ReadOnlySpan<(Vector3 Foot, float Radius)> posts)
+    private static SceneObject SolidRoot(string name, Vector3 foot, float radius)
     {
         var root = SceneObject.CreateDetached(name);
         var solid = new SceneObject("Collider", root.Transform) { Layer = (int)UserLayer.Layer_Tree };
-        foreach (var (foot, radius) in posts)
-            solid.Add(new CapsuleCollider { Center = foot + Vector3.Up * 1.2f, Radius = radius, Height = 4 });
+        solid.Add(new CapsuleCollider { Center = foot + Vector3.Up * 1.2f, Radius = radius, Height = 4 });
         return root;
     }
 
@@ -135,7 +134,8 @@ internal sealed class MeadowPlants
     // The mesh is on a child: a pooled collider keeps all that its root has, and would draw the stone a second time.
     private FoliageType AddBoulder()
     {
-        var root = SolidRoot("Boulder", (Vector3.Zero, 0.8f), (TreeModels.BoulderChip, 0.4f));
+        // One post for both stones, since the character would stick in the notch between two.
+        var root = SolidRoot("Boulder", TreeModels.BoulderChip * 0.2f, radius: 0.95f);
         Part(TreeModels.Boulder().ToMesh("Stone"), ShrubMaterial(sway: 0), root);
         var type = AddType(EFoliageType.OTHER_TREE, AddTemplate(root.Transform), ShrubDistance);
         type.m_EnableCollision = true;
@@ -151,7 +151,7 @@ internal sealed class MeadowPlants
         var material = MaterialOf(WindTreeShader, hasBillboard ? 2 * distance : distance, sway: 0.045f);
         material.SetColor(FoliageType.prop_HueVariation, hue.WithAlpha(0.35f));
 
-        var root = SolidRoot(name, (Vector3.Zero, 0.35f));
+        var root = SolidRoot(name, Vector3.Zero, radius: 0.35f);
         var (fine, coarse) = (model(true), model(false));
         List<DetailLevel> levels = [Level(fine, "Near", end: FineTreeDistance), Level(coarse, "Far", end: distance)];
         if (hasBillboard)

@@ -20,7 +20,14 @@ internal static class CrowdScene
     public static void Build(SceneBuilder scene)
     {
         var camera = scene.AddCamera(Pipelines.Crowd(), s_stands, target: Vector3.Zero);
-        camera.SceneObject.Add(new OrbitCamera { Pivot = s_stands + Vector3.Up * 2.85f, Distance = 8, Pitch = 12 });
+        camera.SceneObject.Add(new OrbitCamera
+        {
+            Pivot = s_stands + Vector3.Up * 2.85f,
+            CloseUpDrop = 1.6f,
+            Distance = 8,
+            Pitch = 12,
+            Limits = { LowestPitch = -10, Nearest = 0.65f },
+        });
         scene.AddSky();
 
         Fairground.AddTo(scene, danceRadius: 33);
@@ -47,7 +54,7 @@ internal static class CrowdScene
         {
             var across = (place - (Examples - 1) / 2f) * StandSpacing;
             var top = s_stands + Vector3.Right * across;
-            Fairground.AddStand(scene, top);
+            Fairground.AddStand(scene, top, clothes);
             scene.AddCaption(caption, top + new Vector3(-0.08f * across, -0.05f, -0.7f));
 
             var figure = new Figure { Clothes = clothes };

@@ -1,6 +1,7 @@
 using Velmar.Content.Effects;
 using Velmar.Content.Sky;
 using Velmar.Content.Staging;
+using Velmar.Logic.Effects;
 using Velmar.Logic.Interface;
 
 namespace Velmar.Content.Scenes;
@@ -20,6 +21,7 @@ internal static class EffectsScene
         circle.AddLand();
         var wizard = circle.AddWizard(new Vector3(-2.1f, 0, -2.2f));
         wizard.AddComponent<EffectTestCharacterController>();
+        wizard.Add(new Tether { Area = Rect.FromMinMax(new Vector2(-4.8f, -3.4f), new Vector2(4.8f, 7)) });
         wizard.Add(new KeyHint { Keys = "WASD", Action = "move" });
 
         var content = scene.Content;

@@ -52,7 +52,7 @@ internal static class MeadowScene
         var wanderer = character.Add(new Wanderer());
         wanderer.Ground = scene.Find<Terrain>();
         wanderer.WaterLevel = MeadowLand.LakeLevel;
-        wanderer.Range = MeadowLand.GrassRadius - 30;
+        wanderer.Range = MeadowLand.HedgeRadius - 2;
 
         var camera = scene.AddCamera(Pipelines.Meadow(), character.Transform.Position, target: Vector3.Zero);
         camera.Far = 1.2f * FarHills.OuterRadius;
@@ -60,10 +60,13 @@ internal static class MeadowScene
         {
             Target = character.Transform,
             Pivot = Vector3.Up * 2.4f,
+            CloseUpDrop = 1.1f,
             Distance = 9,
             Yaw = MeadowLand.StartYaw,
             Pitch = 9,
+            Limits = { Headroom = 1.25f },
         });
+        camera.SceneObject.GetComponent<WidthKeeper>()!.Aspect = 1;
     }
 
     /// <summary>What is too large or too flat to cast a shadow worth drawing.</summary>

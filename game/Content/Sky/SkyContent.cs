@@ -94,7 +94,7 @@ internal static class SkyContent
     {
         Sky = sky,
         LightIntensity = BySun(
-            (Night, 0.42f), (Nightfall, 0), (Horizon, 1.2f), (0.04f, 2), (Low, 2), (High, 1.4f), (0.8f, 1.15f)),
+            (Night, 0.42f), (Nightfall, 0), (Horizon, 1.2f), (0.04f, 2), (Low, 2), (High, 1.4f), (0.8f, 0.95f)),
         LightColor = BySun(
             (Nightfall, Color.Hex(0x809CFF)), (Nightfall, Color.Hex(0xFF6A58)), (Horizon, Color.Hex(0xFFB090)),
             (0.04f, Color.Hex(0xFF9A58)), (Low, Color.Hex(0xFFCC90)), (High, Palette.Sunlight)),

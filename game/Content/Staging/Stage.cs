@@ -1,3 +1,4 @@
+using Velmar.Logic.Cameras;
 using Velmar.Platform.Physics;
 
 namespace Velmar.Content.Staging;
@@ -14,7 +15,9 @@ internal static class Stage
         var holder = scene.Add("Camera", position);
         holder.Tag = Camera.MainTag;
         holder.Transform.LookAt(target);
-        return holder.Add(new Camera { Pipeline = pipeline, FieldOfView = 50, PostProcessing = true });
+        var camera = holder.Add(new Camera { Pipeline = pipeline, FieldOfView = 50, PostProcessing = true });
+        holder.AddComponent<WidthKeeper>();
+        return camera;
     }
 
     /// <summary>A square slab with its top at height 0, which casts can hit.</summary>

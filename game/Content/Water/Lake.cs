@@ -2,6 +2,7 @@ using KivoInterface;
 using Velmar.Content.Meadow;
 using Velmar.Content.Staging;
 using Velmar.Engine.Reflections;
+using Velmar.Platform.Physics;
 
 namespace Velmar.Content.Water;
 
@@ -30,6 +31,9 @@ internal static class Lake
         sheet.Material = WaterArt.Material(scene.Content);
         sheet.SceneObject.Layer = (int)UserLayer.Layer_Water;
         sheet.SceneObject.Add(new ScreenSpacePlanarReflector());
+
+        // It keeps the camera out of the water.
+        sheet.SceneObject.Add(new MeshCollider { Mesh = sheet.Mesh });
 
         // The water needs the depth of its bed even where the device cannot run the reflection.
         scene.Find<Camera>().Textures |= CameraTextures.Depth;

@@ -12,6 +12,9 @@ public sealed class OrbitCamera : Component
     /// <summary>The point looked at: an offset from the target, or a place in the world if there is none.</summary>
     public Vector3 Pivot = new(0, 1.5f, 0);
 
+    /// <summary>How far the pivot has sunk at the nearest zoom, which keeps what stands below it in view.</summary>
+    public float CloseUpDrop;
+
     public float Distance = 6;
 
     /// <summary>Degrees clockwise from looking along z.</summary>
@@ -19,6 +22,8 @@ public sealed class OrbitCamera : Component
 
     /// <summary>Degrees below the horizon.</summary>
     public float Pitch = 15;
+
+    public OrbitLimits Limits = new();
 
     private OrbitController? _controller;
 

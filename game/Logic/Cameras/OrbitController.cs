@@ -1,4 +1,5 @@
 using KivoInterface;
+using Velmar.Platform.Physics;
 
 namespace Velmar.Logic.Cameras;
 
@@ -7,16 +8,18 @@ public sealed class OrbitController(OrbitCamera rig, ICameraHelper service)
     : ICameraController(CameraControlMode.ThreeCamera, service)
 {
     private const float DegreesPerPixel = 0.2f;
-    private const float LowestPitch = -30;
-    private const float HighestPitch = 80;
     private const float ZoomPerNotch = 0.9f;
-    private const float ZoomRange = 3;
+    private const int Blocking = (int)UserLayerMask.CameraBlock;
 
     // Wide enough to hold the near plane, so that the ground never cuts into the picture.
     private const float Clearance = 0.45f;
 
+    // Degrees that it may look over its pivot when the ground holds it up.
+    private const float Overlook = 10;
+    private const float DeepestBurial = 40;
+
     private bool _ready;
-    private float _yaw;
+    private float _turn;
     private float _pitch;
     private float _zoom;
 
@@ -28,19 +31,20 @@ public sealed class OrbitController(OrbitCamera rig, ICameraHelper service)
 
     public override void DeInit() => _ready = false;
 
-    public override void ResetConfig() => (_yaw, _pitch, _zoom) = (rig.Yaw, rig.Pitch, 1);
+    public override void ResetConfig() => (_turn, _pitch, _zoom) = (0, rig.Pitch, 1);
 
     public override void Enter(ICameraController? prev) => Place();
 
     public override void Update()
     {
+        var limits = rig.Limits;
         if (Pointer.IsHeld(PointerButton.Right))
         {
-            _yaw = FoliageUtilities.NormalizeAngle(_yaw + Pointer.Motion.X * DegreesPerPixel);
-            _pitch = Math.Clamp(_pitch - Pointer.Motion.Y * DegreesPerPixel, LowestPitch, HighestPitch);
+            _turn = Math.Clamp(_turn + Pointer.Motion.X * DegreesPerPixel, -limits.Turn, limits.Turn);
+            _pitch = Math.Clamp(_pitch - Pointer.Motion.Y * DegreesPerPixel, limits.LowestPitch, limits.HighestPitch);
         }
 
-        _zoom = Math.Clamp(_zoom * MathF.Pow(ZoomPerNotch, Pointer.Wheel), 1 / ZoomRange, ZoomRange);
+        _zoom = Math.Clamp(_zoom * MathF.Pow(ZoomPerNotch, Pointer.Wheel), limits.Nearest, limits.Farthest);
 
         // Turned now, for whatever culls or steers by the view during the update.
         Place();
@@ -55,11 +59,21 @@ public sealed class OrbitController(OrbitCamera rig, ICameraHelper service)
             return;
 
         var pivot = rig.Pivot + (rig.Target.Exists() ? rig.Target.Position : Vector3.Zero);
-        var rotation = Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(_yaw), float.DegreesToRadians(_pitch), 0);
-        var back = rotation * -Vector3.UnitZ;
-        float distance = rig.Distance * _zoom;
-        if (FoliageUtilities.SphereCast(pivot, Clearance, back, out var hit, distance, (int)UserLayerMask.CameraBlock))
-            distance = hit.Distance;
-        rig.Transform.SetPose(pivot + back * distance, rotation);
+        pivot.Y -= rig.CloseUpDrop * Scalar.InverseLerp(1, rig.Limits.Nearest, _zoom);
+
+        float yaw = rig.Yaw + _turn;
+        var wanted = pivot - Quaternion.Euler(_pitch, yaw, 0) * Vector3.Forward * (rig.Distance * _zoom);
+        var arm = WithHeadroom(wanted) - pivot;
+        var back = arm.Normalized;
+        if (FoliageUtilities.SphereCast(pivot, Clearance, back, out var hit, arm.Length(), Blocking))
+            arm = back * hit.Distance;
+
+        float pitchToPivot = float.RadiansToDegrees(MathF.Atan2(back.Y, back.XZ.Length()));
+        rig.Transform.SetPose(pivot + arm, Quaternion.Euler(MathF.Max(_pitch, pitchToPivot - Overlook), yaw, 0));
     }
+
+    private Vector3 WithHeadroom(Vector3 position) =>
+        Casts.Ray(new Ray(position + Vector3.Up * DeepestBurial, Vector3.Down), out var ground, layers: Blocking)
+            ? position.WithY(MathF.Max(position.Y, ground.Point.Y + rig.Limits.Headroom))
+            : position;
 }

@@ -7,6 +7,9 @@ public sealed class CompassView : Component
 {
     private const float Pitch = 55;
 
+    // Half of what it shows, in metres. It just fits the screen, as the interface does, so the two keep one scale.
+    private static readonly Vector2 s_extent = new(6 * 16f / 9, 6);
+
     public Camera Overlay = null!;
     public Vector3 Point;
 
@@ -22,6 +25,7 @@ public sealed class CompassView : Component
         if (camera != Overlay || Camera.Main is not { } main)
             return;
 
+        Overlay.OrthographicSize = MathF.Max(s_extent.Y, s_extent.X / Overlay.Aspect);
         var corner = new Vector2(Overlay.Aspect, 1) * Overlay.OrthographicSize - Margin;
         var ahead = main.Transform.Forward;
         var rotation = Quaternion.Euler(Pitch, float.RadiansToDegrees(MathF.Atan2(ahead.X, ahead.Z)), 0);

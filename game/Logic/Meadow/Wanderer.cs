@@ -11,11 +11,14 @@ public sealed class Wanderer : Component
 {
     private const float Responsiveness = 11;
     private const float DeepestWading = 0.35f;
+    private const float ChestHeight = 1.3f;
     private const float FadeSeconds = 0.16f;
 
     // Shares of the running speed.
     private const float SlowestRun = 0.15f;
     private const float PaceInAttack = 0.25f;
+
+    private static readonly PropertyId s_sightTarget = "_SightTarget";
 
     public Terrain Ground = null!;
     public float WaterLevel;
@@ -40,6 +43,8 @@ public sealed class Wanderer : Component
         FoliageManager.Instance.SetMainCharacterTrans(Transform);
     }
 
+    protected override void OnDisable() => ShaderGlobals.SetVector(s_sightTarget, Vector4.Zero);
+
     protected override void OnUpdate()
     {
         var view = Quaternion.LookRotation((Camera.Main?.Transform ?? Transform).Forward.WithY(0));
@@ -52,6 +57,7 @@ public sealed class Wanderer : Component
         Move(Obstacles.Deflect(Transform.Position, _velocity * Clock.Delta));
         Animate(pace: wish.Length());
         FoliageManager.Instance.SetMainCharacterPos(Transform.Position);
+        ShaderGlobals.SetVector(s_sightTarget, new Vector4(Transform.Position + Vector3.Up * ChestHeight, 1));
     }
 
     /// <summary>A step that is barred is tried along each axis, so that the character slides along the shore.</summary>

@@ -22,6 +22,7 @@ Vertex placeVertex()
 
 // The manager records pass 0 as the picture and pass 1 as the shadow, so a shader includes the depth passes after this.
 #pass Forward
+#include "foliage/sight_line.glsl"
 varying vec3 shaded;
 varying vec3 sunlit;
 varying vec4 inShadowMap;
@@ -36,10 +37,17 @@ void main()
 
     // Looked up well towards the sun, or a crown's far side would lie wholly in the shadow of its near one.
     inShadowMap = shadowCoordinate(vertex.position + _SunDirection * (1.6 * inColor.a), vertex.normal * 2.0);
+    measureSightLine(vertex.position);
     gl_Position = worldToClip(vertex.position);
 }
 
 #fragment
 out vec4 outColor;
 
-void main() { outColor = vec4(shaded + sunlit * mix(0.25, 1.0, hardShadow(inShadowMap)), 1.0); }
+void main()
+{
+    if (blocksSight())
+        discard;
+
+    outColor = vec4(shaded + sunlit * mix(0.25, 1.0, hardShadow(inShadowMap)), 1.0);
+}

@@ -1,6 +1,7 @@
 // Takes a camera's linear picture to its target.
 #shader "Hidden/Resolve"
 #keywords TONE_MAP ENCODE_SRGB
+#include "common/dither.glsl"
 #include "common/fullscreen.glsl"
 
 property float _Exposure = 1;
@@ -22,9 +23,6 @@ vec3 toneMap(vec3 color)
     return mix(vec3(mapped), color * (mapped / peak), 1.0 / (1.0 + 0.12 * (peak - mapped)));
 }
 
-// Half a step of noise, so that skies show no bands.
-float dither() { return (fract(dot(gl_FragCoord.xy, vec2(0.7548777, 0.5698403))) - 0.5) / 255.0; }
-
 void main()
 {
     outColor = textureLod(_BlitTexture, uv, 0.0);
@@ -34,7 +32,8 @@ void main()
 #ifdef ENCODE_SRGB
     outColor = vec4(encodeSrgb(clamp(outColor.rgb, 0.0, 1.0)), 1.0);
 #ifdef TONE_MAP
-    outColor.rgb += dither();
+    // Half a step of noise, so that skies show no bands.
+    outColor.rgb += (dither() - 0.5) / 255.0;
 #endif
 #endif
 }
