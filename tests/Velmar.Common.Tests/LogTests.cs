@@ -56,6 +56,15 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void An_exception_that_was_never_thrown_is_still_filed_with_its_time_and_trace()
+    {
+        ILogSystem.DoStart();
+        LogUtils.Log("lost", LogCategory.AI, LogKind.Exception);
+        Assert.Single(_host.TakeErrors());
+        Assert.Matches(@"^\[ .+ \] \[Exception \] .*\[AI\] lost +at ", File.ReadAllText(Folder + "/log_output.txt"));
+    }
+
+    [Fact]
     public void Half_a_surrogate_pair_spoils_one_character_and_not_the_rest_of_the_log()
     {
         ILogSystem.DoStart();

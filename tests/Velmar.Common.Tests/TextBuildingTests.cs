@@ -38,7 +38,8 @@ public sealed class TextBuildingTests
     {
         string[] items = ["a", "b"];
         Assert.Equal(("a b ", "ab"), (VelmarUtilities.BuildString(items), FoliageUtilities.BuildString(items)));
-        Assert.Equal(("1  b ", "1b"), (VelmarUtilities.BuildString(1, null, "b"), FoliageUtilities.BuildString(1, "b")));
+        Assert.Equal("1  b ", VelmarUtilities.BuildString(1, null, "b"));
+        Assert.Equal("1b", FoliageUtilities.BuildString(1, "b"));
         Assert.Equal("a \nb \n", VelmarUtilities.BuildString(true, items));
         Assert.Equal("a\nb\n", VelmarUtilities.BuildString(items, true));
         Assert.Equal("a\nb\n", VelmarUtilities.BuildString(true, "a", "b"));

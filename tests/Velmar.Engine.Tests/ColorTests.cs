@@ -51,6 +51,7 @@ public class ColorTests
         Assert.Equal((1, 1 / 6f), (FloatColor.white.FastLuminance, FloatColor.blue.FastLuminance));
         Assert.Equal(250_000, FloatColor.GetError(FloatColor.gray, FloatColor.red));
         Assert.Equal(0, FloatColor.GetError(FloatColor.clear, FloatColor.red));
-        Assert.Equal([4, 8, 4096, 8192, 16384], new[] { -1, 5, 4096, 4097, 100_000 }.Select(ColorUtility.NextPowerOfTwo));
+        Assert.Equal(
+            [4, 8, 4096, 8192, 16384], new[] { -1, 5, 4096, 4097, 100_000 }.Select(ColorUtility.NextPowerOfTwo));
     }
 }

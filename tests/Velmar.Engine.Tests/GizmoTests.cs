@@ -2,7 +2,7 @@ using Velmar.Platform.Pipeline;
 
 namespace Velmar.Engine.Tests;
 
-/// <summary>Seen along z on black, at ten pixels to the unit, with the origin in the middle of pixel (32, 32).</summary>
+/// <summary>Seen along z on black, ten pixels to the unit, with the origin in the middle of pixel (32, 32).</summary>
 public sealed class GizmoTests : IDisposable
 {
     private readonly TestHost _host = TestHost.WithGpu(65, 65);
@@ -22,7 +22,8 @@ public sealed class GizmoTests : IDisposable
     [InlineData(false, 0.75f, 0)]
     public void A_box_is_outlined_and_faintly_filled_while_selected(bool selected, float edge, float fill)
     {
-        GizmosX.DrawBox(new(1, 0, 0), new(4, 2, 1), Quaternion.Euler(0, 0, 90), GizmosX.ColorFromHex("#00FF00"), selected);
+        var green = GizmosX.ColorFromHex("#00FF00");
+        GizmosX.DrawBox(new(1, 0, 0), new(4, 2, 1), Quaternion.Euler(0, 0, 90), green, selected);
         _host.Run();
 
         Assert.All([(32, 32), (52, 40), (42, 12), (45, 52)], at => Assert.Equal(edge, Light(at).Y, 0.02f));

@@ -39,7 +39,8 @@ public class ReflectionTests
         var target = new Target();
         Caller.SetField(target, "absent", 1);
         Assert.Equal(0, Caller.GetField<int>(target, "absent"));
-        Assert.Contains("absent", Assert.Throws<MissingFieldException>(() => Caller.GetField(target, "absent")).Message);
+        Assert.Contains(
+            "absent", Assert.Throws<MissingFieldException>(() => Caller.GetField(target, "absent")).Message);
         Assert.Contains("Absent", Assert.Throws<TypeLoadException>(() => Caller.StaticCall("Absent", "Run")).Message);
     }
 

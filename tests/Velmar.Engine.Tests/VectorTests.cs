@@ -21,7 +21,8 @@ public class VectorTests
         Near.Equal(Vector4.Normalize(u), Float4.Normalize(u));
         Near.Equal(v * Vector4.Dot(u, v) / v.LengthSquared(), Float4.Project(u, v));
         Near.Equal(Vector2.Normalize(u.AsVector2()), ((Float2)(Float4)u).normalized);
-        Near.Equal(Vector2.Transform(u.AsVector2(), Matrix3x2.CreateRotation(0.5f)), Float2.Rotate(28.64789f, (Float4)u));
+        Near.Equal(
+            Vector2.Transform(u.AsVector2(), Matrix3x2.CreateRotation(0.5f)), Float2.Rotate(28.64789f, (Float4)u));
     });
 
     [Fact]
@@ -50,6 +51,16 @@ public class VectorTests
         Assert.True(a != new Float3(1, 2, 3.0001f));
         Assert.Equal((false, false, true), (nan == sameNan, nan != sameNan, nan.Equals(sameNan)));
         Assert.Equal(new Float4(0, 1).GetHashCode(), new Float4(-0f, 1).GetHashCode());
+    }
+
+    [Fact]
+    public void A_value_that_merely_converts_is_not_equal()
+    {
+        Assert.False(new Float2(1, 2).Equals(new Float3(1, 2, 9)));
+        Assert.False(new Float3(1, 2, 3).Equals(new Float4(1, 2, 3, 9)));
+        Assert.False(new Int2(1, 2).Equals(new Int3(1, 2, 9)));
+        Assert.False(FloatColor.red.Equals(new Float4(1, 0, 0, 1)));
+        Assert.False(new Nullable<int>(3).Equals(3));
     }
 
     [Theory]

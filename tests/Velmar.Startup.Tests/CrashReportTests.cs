@@ -17,8 +17,8 @@ public sealed class CrashReportTests
             CrashReportMgr.Init();
             CrashReportMgr.SetUserId("ann");
             CrashReportMgr.SendCrashReportError("lost the save");
-            Log.Exception(new InvalidOperationException("every frame"));
-            Log.Exception(new InvalidOperationException("every frame"));
+            for (var frame = 0; frame < 2; frame++)
+                Log.Exception(new InvalidOperationException("every frame"));
             host.TakeErrors();
         }
 

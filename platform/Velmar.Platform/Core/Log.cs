@@ -80,7 +80,10 @@ public static class Log
         {
             string place = context is null ? "" : $"In {context}: ";
             Output.WriteLine($"[{LogKind.Exception}] {place}{exception}");
-            Notify($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "", LogKind.Exception);
+
+            // One that was never thrown has no trace of its own.
+            var trace = exception.StackTrace ?? Environment.StackTrace;
+            Notify($"{exception.GetType().Name}: {exception.Message}", trace, LogKind.Exception);
         }
     }
 }

@@ -37,7 +37,7 @@ public static partial class IFile
         }
     }
 
-    /// <summary>Starts copying the package's files to the data folder; see <see cref="GetExtractAssetState"/>.</summary>
+    /// <summary>Starts copying the package to the data folder; see <see cref="GetExtractAssetState"/>.</summary>
     public static void ExtractAssetsFromApk() =>
         jni_fileutility.Call<object?>(jni_extractAllAssets, Host.Settings.DataFolder);
 

@@ -35,7 +35,7 @@ public class ListMap<TKey, TValue> where TKey : notnull
         set => SetValue(key, value);
     }
 
-    /// <summary>Stores the value at the end of the list. Null, or a value equal to the stored one, is ignored.</summary>
+    /// <summary>Stores the value at the end of the list. Null, or one equal to the stored value, is ignored.</summary>
     public void SetValue(TKey key, TValue? value)
     {
         if (value is null)

@@ -34,6 +34,8 @@ public struct FloatColor(float r, float g, float b, float a = 1) : IEquatable<Fl
     /// <summary>The colour unchanged.</summary>
     public readonly FloatColor gamma => this;
 
+    private readonly Vector4 Channels => new(r, g, b, a);
+
     public float this[int index]
     {
         readonly get => index switch { 0 => r, 1 => g, 2 => b, 3 => a, _ => throw InvalidIndex() };
@@ -105,12 +107,12 @@ public struct FloatColor(float r, float g, float b, float a = 1) : IEquatable<Fl
         return sector < 0 ? sector * 60 + 360 : sector * 60;
     }
 
-    public void Clamp() => this = (Float4)Vector4.Clamp((Float4)this, Vector4.Zero, Vector4.One);
+    public void Clamp() => this = (Float4)Vector4.Clamp(Channels, Vector4.Zero, Vector4.One);
 
-    /// <inheritdoc cref="Float3.Equals(Float3)"/>
-    public readonly bool Equals(FloatColor other) => ((Float4)this).Equals((Float4)other);
+    /// <inheritdoc cref="Float3.Equals(object)"/>
+    public override readonly bool Equals(object? obj) => obj is FloatColor other && Channels.Equals(other.Channels);
 
-    public override readonly bool Equals(object? obj) => obj is FloatColor other && Equals(other);
+    readonly bool IEquatable<FloatColor>.Equals(FloatColor other) => Channels.Equals(other.Channels);
 
     public override readonly int GetHashCode() => ((Float4)this).GetHashCode();
 

@@ -84,10 +84,10 @@ public struct Float2(float x, float y) : IEquatable<Float2>
     public void Scale(Float2 scale) => this *= scale;
     public void Set(float new_x, float new_y) => this = new(new_x, new_y);
 
-    /// <inheritdoc cref="Float3.Equals(Float3)"/>
-    public readonly bool Equals(Float2 other) => x.Equals(other.x) && y.Equals(other.y);
+    /// <inheritdoc cref="Float3.Equals(object)"/>
+    public override readonly bool Equals(object? obj) => obj is Float2 other && ((Vector2)this).Equals(other);
 
-    public override readonly bool Equals(object? obj) => obj is Float2 other && Equals(other);
+    readonly bool IEquatable<Float2>.Equals(Float2 other) => ((Vector2)this).Equals(other);
 
     public override readonly int GetHashCode() => FloatMath.MixHashes(x.GetHashCode(), y.GetHashCode());
 

@@ -115,10 +115,11 @@ public struct Float3(float x, float y, float z = 0) : IEquatable<Float3>
     public void Scale(Float3 scale) => this *= scale;
     public void Set(float new_x, float new_y, float new_z) => this = new(new_x, new_y, new_z);
 
-    /// <summary>Exact, unlike the operator, and with NaN equal to NaN.</summary>
-    public readonly bool Equals(Float3 other) => x.Equals(other.x) && y.Equals(other.y) && z.Equals(other.z);
+    /// <summary>Exact, unlike the operator, with NaN equal to NaN, and never true of another type.</summary>
+    public override readonly bool Equals(object? obj) => obj is Float3 other && ((Vector3)this).Equals(other);
 
-    public override readonly bool Equals(object? obj) => obj is Float3 other && Equals(other);
+    // Explicit, or whatever converts to this type, even by losing a component, could pass for equal.
+    readonly bool IEquatable<Float3>.Equals(Float3 other) => ((Vector3)this).Equals(other);
 
     public override readonly int GetHashCode() =>
         FloatMath.MixHashes(x.GetHashCode(), y.GetHashCode(), z.GetHashCode());

@@ -78,10 +78,10 @@ public struct Float4(float x, float y, float z = 0, float w = 0) : IEquatable<Fl
     public void Scale(Float4 scale) => this = Scale(this, scale);
     public void Set(float new_x, float new_y, float new_z, float new_w) => this = new(new_x, new_y, new_z, new_w);
 
-    /// <inheritdoc cref="Float3.Equals(Float3)"/>
-    public readonly bool Equals(Float4 other) => ((Vector4)this).Equals(other);
+    /// <inheritdoc cref="Float3.Equals(object)"/>
+    public override readonly bool Equals(object? obj) => obj is Float4 other && ((Vector4)this).Equals(other);
 
-    public override readonly bool Equals(object? obj) => obj is Float4 other && Equals(other);
+    readonly bool IEquatable<Float4>.Equals(Float4 other) => ((Vector4)this).Equals(other);
 
     public override readonly int GetHashCode() =>
         FloatMath.MixHashes(x.GetHashCode(), y.GetHashCode(), z.GetHashCode(), w.GetHashCode());

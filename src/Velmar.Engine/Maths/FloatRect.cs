@@ -39,7 +39,7 @@ public struct FloatRect(float left, float top, float width, float height) : IEqu
     public static implicit operator Rect(FloatRect rect) => new(rect.x, rect.y, rect.width, rect.height);
     public static implicit operator FloatRect(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
-    public static bool operator ==(FloatRect a, FloatRect b) => (Vector4)a.Fields == (Vector4)b.Fields;
+    public static bool operator ==(FloatRect a, FloatRect b) => a.Fields == b.Fields;
     public static bool operator !=(FloatRect a, FloatRect b) => !(a == b);
 
     public static FloatRect MinMaxRect(float left, float top, float right, float bottom) =>
@@ -76,17 +76,17 @@ public struct FloatRect(float left, float top, float width, float height) : IEqu
     public readonly bool Overlaps(FloatRect other, bool allowInverse) =>
         allowInverse ? OrderMinMax(this).Overlaps(OrderMinMax(other)) : Overlaps(other);
 
-    public readonly bool Equals(FloatRect other) => Fields.Equals(other.Fields);
+    public override readonly bool Equals(object? obj) => obj is FloatRect other && Fields.Equals(other.Fields);
 
-    public override readonly bool Equals(object? obj) => obj is FloatRect other && Equals(other);
+    readonly bool IEquatable<FloatRect>.Equals(FloatRect other) => Fields.Equals(other.Fields);
 
-    public override readonly int GetHashCode() => Fields.GetHashCode();
+    public override readonly int GetHashCode() => ((Float4)Fields).GetHashCode();
 
     public override readonly string ToString() =>
         string.Format("(x:{0:F2}, y:{1:F2}, width:{2:F2}, height:{3:F2})", x, y, width, height);
 
     // In the order in which they are hashed.
-    private readonly Float4 Fields => new(x, width, y, height);
+    private readonly Vector4 Fields => new(x, width, y, height);
 
     private static bool Spans(float start, float length, float value) =>
         length < 0 ? value <= start && value > start + length : value >= start && value < start + length;

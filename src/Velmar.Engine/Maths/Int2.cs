@@ -18,14 +18,14 @@ public struct Int2(int x, int y) : IEquatable<Int2>
     public static Int2 operator *(float d, Int2 a) => a * d;
     public static Int2 operator /(Int2 a, float d) => new((int)(a.x / d), (int)(a.y / d));
 
-    public static bool operator ==(Int2 a, Int2 b) => a.Equals(b);
-    public static bool operator !=(Int2 a, Int2 b) => !a.Equals(b);
+    public static bool operator ==(Int2 a, Int2 b) => a.x == b.x && a.y == b.y;
+    public static bool operator !=(Int2 a, Int2 b) => !(a == b);
 
     public static Int2 Scale(Int2 a, Int2 b) => new(a.x * b.x, a.y * b.y);
 
-    public readonly bool Equals(Int2 other) => x == other.x && y == other.y;
+    public override readonly bool Equals(object? obj) => obj is Int2 other && this == other;
 
-    public override readonly bool Equals(object? obj) => obj is Int2 other && Equals(other);
+    readonly bool IEquatable<Int2>.Equals(Int2 other) => this == other;
 
     public override readonly int GetHashCode() => FloatMath.MixHashes(x, y);
 

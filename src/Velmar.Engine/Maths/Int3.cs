@@ -45,8 +45,8 @@ public struct Int3(int x, int y, int z) : IEquatable<Int3>
         _ => new(a.x / d, a.y / d, a.z / d),
     };
 
-    public static bool operator ==(Int3 a, Int3 b) => a.Equals(b);
-    public static bool operator !=(Int3 a, Int3 b) => !a.Equals(b);
+    public static bool operator ==(Int3 a, Int3 b) => a.x == b.x && a.y == b.y && a.z == b.z;
+    public static bool operator !=(Int3 a, Int3 b) => !(a == b);
 
     public static float Dot(Int3 lhs, Int3 rhs) => (float)WideDot(lhs, rhs);
     public static float SqrMagnitude(Int3 a) => Dot(a, a);
@@ -67,9 +67,9 @@ public struct Int3(int x, int y, int z) : IEquatable<Int3>
     public void Scale(Int3 scale) => this = Scale(this, scale);
     public void Set(int new_x, int new_y, int new_z) => this = new(new_x, new_y, new_z);
 
-    public readonly bool Equals(Int3 other) => x == other.x && y == other.y && z == other.z;
+    public override readonly bool Equals(object? obj) => obj is Int3 other && this == other;
 
-    public override readonly bool Equals(object? obj) => obj is Int3 other && Equals(other);
+    readonly bool IEquatable<Int3>.Equals(Int3 other) => this == other;
 
     public override readonly int GetHashCode() => FloatMath.MixHashes(x, y, z);
 

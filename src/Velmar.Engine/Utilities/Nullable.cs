@@ -20,10 +20,10 @@ public readonly struct Nullable<T> : IEquatable<Nullable<T>>
 
     public bool IsNull() => m_isNull;
 
-    public bool Equals(Nullable<T> other) =>
-        m_isNull == other.m_isNull && EqualityComparer<T>.Default.Equals(item, other.item);
+    public override bool Equals(object? obj) => obj is null ? m_isNull : obj is Nullable<T> other && Matches(other);
 
-    public override bool Equals(object? obj) => obj is null ? m_isNull : obj is Nullable<T> other && Equals(other);
+    // Explicit, or a bare item would be converted and pass for equal.
+    bool IEquatable<Nullable<T>>.Equals(Nullable<T> other) => Matches(other);
 
     public override int GetHashCode()
     {
@@ -36,4 +36,7 @@ public readonly struct Nullable<T> : IEquatable<Nullable<T>>
     }
 
     public override string? ToString() => item is null ? "NULL" : item.ToString();
+
+    private bool Matches(Nullable<T> other) =>
+        m_isNull == other.m_isNull && EqualityComparer<T>.Default.Equals(item, other.item);
 }
