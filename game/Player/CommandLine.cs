@@ -22,7 +22,9 @@ internal static class CommandLine
 
     private static readonly Option<float?> s_hour = Define<float?>(
         "--hour", "H", "The time of day, from 0 to 24.", "an hour from 0 to 24",
-        text => float.TryParse(text, CultureInfo.InvariantCulture, out var hour) && hour is >= 0 and <= 24 ? hour : null);
+        text => float.TryParse(text, CultureInfo.InvariantCulture, out var hour) && hour is >= 0 and <= 24
+            ? hour
+            : null);
 
     private static readonly Option<string?> s_dataFolder = Define(
         "--data-dir", "DIR", "The folder for preferences, updates, logs and reports (default: the user's).",
@@ -105,7 +107,8 @@ internal static class CommandLine
         int.TryParse(text, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
 
     private static string? ParseServer(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var url) && url is { Scheme: "http" or "https", Query: "", Fragment: "" }
+        Uri.TryCreate(text, UriKind.Absolute, out var url)
+        && url is { Scheme: "http" or "https", Query: "", Fragment: "" }
             ? text
             : null;
 

@@ -33,19 +33,25 @@ public sealed class LiveSessionTests : IDisposable
         Stop(reason: " ");
         WaitFor(() => Heard("session_stop").Count > 0);
 
-        const string Unknown = """
-            "thread":"main","fps":null,"cpuMs":null,"memoryMb":null,"gcPauseMs":null,"gcGeneration":null,"batteryPercent":null,"thermalCelsius":null
-            """;
-        Assert.Equal(
-        [
-            $$"""{"type":"hello","protocolVersion":"0.1.0","deviceId":"{{Machine.ReadIdentifier()}}","clientVersion":"com.quarlo.engine/0.1.0","project":"Velmar","platform":"android"}""",
-            """{"type":"session_start","session":{"sessionId":"ID","project":"Velmar","caseName":"live","platform":"android","buildVersion":"1.0.0","buildNumber":"0","environment":"development","deviceModel":"Slate 7","deviceOs":"Android 14"}}""",
-            """{"type":"heartbeat","sessionId":"ID","timestampUtc":"#"}""",
-            """{"type":"event_batch","sessionId":"ID","sequence":1,"items":[{"eventId":"event_000001","timestampMs":#,"eventType":null,"name":"草🌿","severity":"info","payload":{"hp":5.0},"tags":{}}]}""",
-            """{"type":"span_batch","sessionId":"ID","sequence":2,"items":[{"spanId":"span_000001","name":"Fight","category":"custom","startMs":#,"endMs":#,"durationMs":#,"status":"ok","payload":{},"tags":{}}]}""",
-            $$"""{"type":"frame_snapshot_batch","sessionId":"ID","sequence":3,"items":[{"frameIndex":5,"timestampMs":#,"scene":"",{{Unknown}},"screenshotPath":"5.jpg"},{"frameIndex":7,"timestampMs":#,"scene":"",{{Unknown}},"screenshotPath":"7.jpg"}]}""",
-            """{"type":"session_stop","sessionId":"ID","reason":"manual_stop"}""",
-        ], _receiver.Messages.Select(Recorded.Mask).Distinct());
+        Assert.Equal(Recorded.Unfold($$$"""
+            {"type":"hello","protocolVersion":"0.1.0","deviceId":"{{{Machine.ReadIdentifier()}}}",
+              "clientVersion":"com.quarlo.engine/0.1.0","project":"Velmar","platform":"android"}
+            {"type":"session_start","session":{"sessionId":"ID","project":"Velmar","caseName":"live",
+              "platform":"android","buildVersion":"1.0.0","buildNumber":"0","environment":"development",
+              "deviceModel":"Slate 7","deviceOs":"Android 14"}}
+            {"type":"heartbeat","sessionId":"ID","timestampUtc":"#"}
+            {"type":"event_batch","sessionId":"ID","sequence":1,"items":[{"eventId":"event_000001","timestampMs":#,
+              "eventType":null,"name":"草🌿","severity":"info","payload":{"hp":5.0},"tags":{}}]}
+            {"type":"span_batch","sessionId":"ID","sequence":2,"items":[{"spanId":"span_000001","name":"Fight",
+              "category":"custom","startMs":#,"endMs":#,"durationMs":#,"status":"ok","payload":{},"tags":{}}]}
+            {"type":"frame_snapshot_batch","sessionId":"ID","sequence":3,"items":[{"frameIndex":5,"timestampMs":#,
+              "scene":"","thread":"main","fps":null,"cpuMs":null,"memoryMb":null,"gcPauseMs":null,
+              "gcGeneration":null,"batteryPercent":null,"thermalCelsius":null,"screenshotPath":"5.jpg"},
+              {"frameIndex":7,"timestampMs":#,"scene":"","thread":"main","fps":null,"cpuMs":null,"memoryMb":null,
+              "gcPauseMs":null,"gcGeneration":null,"batteryPercent":null,"thermalCelsius":null,
+              "screenshotPath":"7.jpg"}]}
+            {"type":"session_stop","sessionId":"ID","reason":"manual_stop"}
+            """), _receiver.Messages.Select(Recorded.Mask).Distinct());
         Assert.Equal("/ws/live", Assert.Single(_receiver.Requests).Target);
         Assert.Empty(_host.Said(LogKind.Warning));
     }
@@ -145,8 +151,12 @@ public sealed class LiveSessionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(" lab ", "a b", 1234.56789, "http://lab:5076/api/live/session/a%20b/attachments/screenshot?frameIndex=3&timestampMs=1234.568&relativePath=%E8%8D%89%2Fa%26b")]
-    [InlineData(" ", null, 0.0004, "http://127.0.0.1:5076/api/live/session//attachments/screenshot?frameIndex=3&timestampMs=0&relativePath=%E8%8D%89%2Fa%26b")]
+    [InlineData(" lab ", "a b", 1234.56789,
+        "http://lab:5076/api/live/session/a%20b/attachments/screenshot"
+        + "?frameIndex=3&timestampMs=1234.568&relativePath=%E8%8D%89%2Fa%26b")]
+    [InlineData(" ", null, 0.0004,
+        "http://127.0.0.1:5076/api/live/session//attachments/screenshot"
+        + "?frameIndex=3&timestampMs=0&relativePath=%E8%8D%89%2Fa%26b")]
     public void Upload_addresses_are_escaped(string host, string? sessionId, double timestampMs, string expected) =>
         Assert.Equal(expected, new ProbeLiveSessionOptions { ReceiverHost = host }
             .BuildScreenshotUploadUri(sessionId, 3, timestampMs, "草/a&b").AbsoluteUri);
@@ -184,7 +194,12 @@ public sealed class LiveSessionTests : IDisposable
             "never reads" => StopReading,
             _ => _receiver.Listen,
         };
-        live.ReceiverHost = fault switch { "has no address" => " ", "has a bad address" => "a b", _ => live.ReceiverHost };
+        live.ReceiverHost = fault switch
+        {
+            "has no address" => " ",
+            "has a bad address" => "a b",
+            _ => live.ReceiverHost,
+        };
         live.ReceiverPort = fault == "is absent" ? 1 : live.ReceiverPort;
         live.ConnectTimeoutMs = fault == "stalls" ? 1 : Patience;
         live.UploadTimeoutMs = fault == "sits on an upload" ? 100 : Patience;

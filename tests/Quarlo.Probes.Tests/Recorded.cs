@@ -21,6 +21,9 @@ internal static class Recorded
         return Regex.Replace(json, @"run_\d{8}_\d{6}_[0-9a-f]{12}", "ID");
     }
 
+    /// <summary>The lines of an expected text, in which an indented line continues the one above.</summary>
+    public static string[] Unfold(string text) => Regex.Replace(text.ReplaceLineEndings("\n"), "\n +", "").Split('\n');
+
     /// <summary>From the bytes, since reading a file as text would hide a byte-order mark.</summary>
     public static string Text(this ProbeSnapshot report, string file) =>
         Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(report.ExportDirectory, file)));

@@ -139,31 +139,47 @@ public sealed class ReportTests : IDisposable
         session.AddTag("map", "lake");
         session.AddTag("scene", "renamed");
         session.RecordEvent(null, "Boss", "odd",
-            new() { ["hp"] = 5.0, ["f"] = 0.1f, ["n"] = 2, ["all"] = new JsonArray(double.NaN, null, JsonNode.Parse("7")) },
+            new()
+            {
+                ["hp"] = 5.0,
+                ["f"] = 0.1f,
+                ["n"] = 2,
+                ["all"] = new JsonArray(double.NaN, null, JsonNode.Parse("7")),
+            },
             new Dictionary<string, string?> { ["who"] = null, ["map"] = "cave" });
         session.EndSpan(session.BeginSpan("Fight"), status: "");
         var report = session.StopAndExport();
 
+        Assert.Equal(Recorded.Unfold("""
+            {"sampleId":"sample_000001","timestampMs":#,"source":"ai","metricId":"ai.agents","valueType":"float",
+              "value":12.0,"tags":{"team":""}}
+            {"sampleId":"sample_000002","timestampMs":#,"source":"frame","metricId":"runtime.frame.fps",
+              "valueType":"float","value":62.5,"unit":"fps","tags":{"scene":"meadow","thread":"main"}}
+            {"sampleId":"sample_000003","timestampMs":#,"source":"frame","metricId":"runtime.frame.cpu_ms",
+              "valueType":"float","value":16.0,"unit":"ms","tags":{"scene":"meadow","thread":"main"}}
+            {"sampleId":"sample_000004","timestampMs":#,"source":"gc","metricId":"runtime.gc.pause_ms",
+              "valueType":"float","value":16.0,"unit":"ms","tags":{"scene":"meadow","thread":"render",
+              "generation":"2"}}
+            """), report.Lines(Recorded.Samples));
+        Assert.Equal(Recorded.Unfold("""
+            {"eventId":"event_000001","timestampMs":#,"eventType":"scene_changed","name":"SceneChanged",
+              "severity":"info","payload":{"from":"","to":"meadow"},"tags":{"scene":"meadow"}}
+            {"eventId":"event_000002","timestampMs":#,"eventType":"gc_spike","name":"GcSpike","severity":"warning",
+              "payload":{"pauseMs":16.0,"generation":2},"tags":{"scene":"meadow","thread":"render",
+              "generation":"2"}}
+            {"eventId":"event_000003","timestampMs":#,"name":"Boss","severity":"odd","payload":{"hp":5.0,"f":0.1,
+              "n":2,"all":["NaN",null,7]},"tags":{"scene":"renamed","map":"cave","who":null}}
+            """), report.Lines(Recorded.Events));
+        Assert.Equal(Recorded.Unfold("""
+            {"spanId":"span_000001","name":"Fight","category":"custom","startMs":#,"endMs":#,"durationMs":#,
+              "status":"ok","payload":{},"tags":{"scene":"renamed","map":"lake"}}
+            """), report.Lines(Recorded.Spans));
+        Assert.Equal(Recorded.Unfold("""
+            {"frameIndex":3,"timestampMs":#,"scene":"meadow","thread":"main","fps":62.5,"cpuMs":16.0,
+              "gcPauseMs":16.0,"gcGeneration":2,"screenshotPath":""}
+            """), report.Lines(Recorded.Frames));
         Assert.Equal(
-        [
-            """{"sampleId":"sample_000001","timestampMs":#,"source":"ai","metricId":"ai.agents","valueType":"float","value":12.0,"tags":{"team":""}}""",
-            """{"sampleId":"sample_000002","timestampMs":#,"source":"frame","metricId":"runtime.frame.fps","valueType":"float","value":62.5,"unit":"fps","tags":{"scene":"meadow","thread":"main"}}""",
-            """{"sampleId":"sample_000003","timestampMs":#,"source":"frame","metricId":"runtime.frame.cpu_ms","valueType":"float","value":16.0,"unit":"ms","tags":{"scene":"meadow","thread":"main"}}""",
-            """{"sampleId":"sample_000004","timestampMs":#,"source":"gc","metricId":"runtime.gc.pause_ms","valueType":"float","value":16.0,"unit":"ms","tags":{"scene":"meadow","thread":"render","generation":"2"}}""",
-        ], report.Lines(Recorded.Samples));
-        Assert.Equal(
-        [
-            """{"eventId":"event_000001","timestampMs":#,"eventType":"scene_changed","name":"SceneChanged","severity":"info","payload":{"from":"","to":"meadow"},"tags":{"scene":"meadow"}}""",
-            """{"eventId":"event_000002","timestampMs":#,"eventType":"gc_spike","name":"GcSpike","severity":"warning","payload":{"pauseMs":16.0,"generation":2},"tags":{"scene":"meadow","thread":"render","generation":"2"}}""",
-            """{"eventId":"event_000003","timestampMs":#,"name":"Boss","severity":"odd","payload":{"hp":5.0,"f":0.1,"n":2,"all":["NaN",null,7]},"tags":{"scene":"renamed","map":"cave","who":null}}""",
-        ], report.Lines(Recorded.Events));
-        Assert.Equal(
-            """{"spanId":"span_000001","name":"Fight","category":"custom","startMs":#,"endMs":#,"durationMs":#,"status":"ok","payload":{},"tags":{"scene":"renamed","map":"lake"}}""",
-            Assert.Single(report.Lines(Recorded.Spans)));
-        Assert.Equal(
-            """{"frameIndex":3,"timestampMs":#,"scene":"meadow","thread":"main","fps":62.5,"cpuMs":16.0,"gcPauseMs":16.0,"gcGeneration":2,"screenshotPath":""}""",
-            Assert.Single(report.Lines(Recorded.Frames)));
-        Assert.Equal((4, 3, 1, 1), (report.SampleCount, report.EventCount, report.SpanCount, report.FrameSnapshotCount));
+            (4, 3, 1, 1), (report.SampleCount, report.EventCount, report.SpanCount, report.FrameSnapshotCount));
     }
 
     [Theory]
@@ -184,7 +200,8 @@ public sealed class ReportTests : IDisposable
         {
             var text = new string(characters);
             var sound = Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
-            var json = JsonSerializer.SerializeToUtf8Bytes(new JsonObject { [text] = text }, ReportJson.JsonLineOptions);
+            var json =
+                JsonSerializer.SerializeToUtf8Bytes(new JsonObject { [text] = text }, ReportJson.JsonLineOptions);
             Assert.Equal(sound, (string?)JsonNode.Parse(json)![sound]);
         }, iter: 2000);
 

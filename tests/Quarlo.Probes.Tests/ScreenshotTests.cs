@@ -10,7 +10,8 @@ public sealed class ScreenshotTests
     [InlineData(true, 0.1f, 32, 32)]
     [InlineData(false, 1f, 101, 103)]
     [InlineData(false, 0.5f, 50, 52)]
-    public void A_screenshot_is_scaled_upright_and_true_to_colour(bool asyncReadback, float scale, int width, int height)
+    public void A_screenshot_is_scaled_upright_and_true_to_colour(
+        bool asyncReadback, float scale, int width, int height)
     {
         using var host = TestHost.WithGpu(101, 103, device => device with { SupportsAsyncReadback = asyncReadback });
         using var pipeline = new RuntimeScreenshotCapturePipeline(TestCard.Show(), verboseLogging: true);
@@ -36,8 +37,12 @@ public sealed class ScreenshotTests
         var finished = new List<string>();
         pipeline.RequestCapture(
             Request("first") with { FrameIndex = 12, IsHotspot = firstIsHotspot, OnCompleted = finished.Add });
-        pipeline.RequestCapture(
-            Request("second") with { FrameIndex = secondFrame, IsHotspot = secondIsHotspot, OnCompleted = finished.Add });
+        pipeline.RequestCapture(Request("second") with
+        {
+            FrameIndex = secondFrame,
+            IsHotspot = secondIsHotspot,
+            OnCompleted = finished.Add,
+        });
         host.Run(3);
         pipeline.Flush(Patience);
 

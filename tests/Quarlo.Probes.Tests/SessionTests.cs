@@ -24,7 +24,8 @@ public sealed class SessionTests : IDisposable
         Refused<ArgumentOutOfRangeException>("Frame index must be", () => session.SetFrameScreenshotPath(0, "a.jpg"));
 
         session.StopAndExport();
-        Refused<InvalidOperationException>("Probe session has already been stopped.", () => session.RecordMemorySample(1));
+        Refused<InvalidOperationException>(
+            "Probe session has already been stopped.", () => session.RecordMemorySample(1));
         Refused<InvalidOperationException>("Probe session has already been stopped.", () => Probe.StopSession());
         Assert.False(Probe.IsRunning);
 
@@ -45,13 +46,16 @@ public sealed class SessionTests : IDisposable
 
         Assert.Equal(["Loading", "loading", "custom"], report.Column(Recorded.Spans, "category"));
         Assert.Equal(["failed", "auto_closed", "auto_closed"], report.Column(Recorded.Spans, "status"));
-        Assert.Equal(["runtime.loading.duration_ms", "runtime.device.battery_percent", "runtime.device.thermal_celsius"],
+        Assert.Equal(
+            ["runtime.loading.duration_ms", "runtime.device.battery_percent", "runtime.device.thermal_celsius"],
             report.Column(Recorded.Samples, "metricId"));
         Assert.Equal([report.Column(Recorded.Spans, "durationMs")[1], "50.0", "31.5"],
             report.Column(Recorded.Samples, "value"));
-        Assert.Equal(
-            """{"eventId":"event_000001","timestampMs":#,"eventType":"loading_completed","name":"LoadingCompleted","severity":"info","payload":{"spanId":"span_000002","name":"DownLOAD assets","durationMs":#},"tags":{}}""",
-            Assert.Single(report.Lines(Recorded.Events)));
+        Assert.Equal(Recorded.Unfold("""
+            {"eventId":"event_000001","timestampMs":#,"eventType":"loading_completed","name":"LoadingCompleted",
+              "severity":"info","payload":{"spanId":"span_000002","name":"DownLOAD assets","durationMs":#},
+              "tags":{}}
+            """), report.Lines(Recorded.Events));
     }
 
     [Fact]
@@ -78,12 +82,13 @@ public sealed class SessionTests : IDisposable
         _bridge.Readings = () => new() { ThermalCelsius = 30 };
         var report = Probe.StopSession();
 
-        Assert.Equal(
-        [
-            """{"frameIndex":12,"timestampMs":#,"scene":"meadow","thread":"game","fps":50.0,"cpuMs":20.0,"memoryMb":120.0,"gcPauseMs":20.0,"gcGeneration":1,"batteryPercent":80.0,"screenshotPath":"12.jpg"}""",
-            """{"frameIndex":9,"timestampMs":#,"scene":"crowd","thread":"main","screenshotPath":"9.jpg"}""",
-            """{"frameIndex":14,"timestampMs":#,"scene":"crowd","thread":"main","fps":25.0,"cpuMs":40.0,"memoryMb":140.0,"gcPauseMs":40.0,"gcGeneration":0,"thermalCelsius":30.0,"screenshotPath":""}""",
-        ], report.Lines(Recorded.Frames));
+        Assert.Equal(Recorded.Unfold("""
+            {"frameIndex":12,"timestampMs":#,"scene":"meadow","thread":"game","fps":50.0,"cpuMs":20.0,
+              "memoryMb":120.0,"gcPauseMs":20.0,"gcGeneration":1,"batteryPercent":80.0,"screenshotPath":"12.jpg"}
+            {"frameIndex":9,"timestampMs":#,"scene":"crowd","thread":"main","screenshotPath":"9.jpg"}
+            {"frameIndex":14,"timestampMs":#,"scene":"crowd","thread":"main","fps":25.0,"cpuMs":40.0,
+              "memoryMb":140.0,"gcPauseMs":40.0,"gcGeneration":0,"thermalCelsius":30.0,"screenshotPath":""}
+            """), report.Lines(Recorded.Frames));
         Assert.Equal(["info", "info", "warning", "info", "warning"], report.Column(Recorded.Events, "severity"));
     }
 

@@ -14,7 +14,8 @@ internal sealed class TestCard : Component
     {
         Assert.Equal([0xFF, 0xD8], jpeg[..2]);
         var picture = ImageCodec.Decode(jpeg);
-        foreach (var (u, v, expected) in new[] { (0.2f, 0.8f, s_corner), (0.2f, 0.2f, s_ground), (0.8f, 0.8f, s_ground) })
+        var spots = new[] { (0.2f, 0.8f, s_corner), (0.2f, 0.2f, s_ground), (0.8f, 0.8f, s_ground) };
+        foreach (var (u, v, expected) in spots)
             Assert.InRange(Vector4.Distance(expected.ToVector(), picture.GetPixelBilinear(u, v).ToVector()), 0, 0.05f);
         return picture;
     }

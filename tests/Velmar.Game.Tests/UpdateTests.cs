@@ -51,7 +51,8 @@ public sealed class UpdateTests : IDisposable
         using var player = Play(_server.Url);
         AcceptDownload(player);
         var cache = new DirectoryInfo(_folder["data/Packages/DefaultPackage"]);
-        Assert.True(SpinWait.SpinUntil(() => cache.GetFiles("*.partial") is [{ Length: 1000 }], TimeSpan.FromMinutes(1)));
+        Assert.True(SpinWait.SpinUntil(
+            () => cache.GetFiles("*.partial") is [{ Length: 1000 }], TimeSpan.FromMinutes(1)));
     }
 
     private void UpdateTwoCopiesAtOnce()
@@ -103,7 +104,8 @@ public sealed class UpdateTests : IDisposable
 
     private void Publish(string version)
     {
-        string tool = Path.Combine(PlayerProcess.Folder.Replace("Velmar.Player", "Velmar.Content"), "Velmar.Content.dll");
+        string tool =
+            Path.Combine(PlayerProcess.Folder.Replace("Velmar.Player", "Velmar.Content"), "Velmar.Content.dll");
         using var process = Process.Start("dotnet", [tool, "publish", "--to", _server.Folder!, "--version", version]);
         process.WaitForExit();
         Assert.Equal(0, process.ExitCode);

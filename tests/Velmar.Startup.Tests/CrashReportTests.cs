@@ -24,7 +24,8 @@ public sealed class CrashReportTests
 
         Assert.Equal(2, Directory.GetFiles(reports, "*.json").Length);
         using var later = new TestHost(folder.Path);
-        AssetStore.Mount(CrashReportSettings.Location, new CrashReportSettings { UploadUrl = server.Url + "/pb/async" });
+        AssetStore.Mount(
+            CrashReportSettings.Location, new CrashReportSettings { UploadUrl = server.Url + "/pb/async" });
         CrashReportMgr.Init();
         later.RunUntil(() => Directory.GetFiles(reports, "*.json").Length == 0);
 

@@ -26,7 +26,9 @@ public sealed class CrashReporter : FrameworkModule
     public string UploadUrl { get; set; } = "";
 
     /// <summary>Starts listening, and posts what earlier runs could not.</summary>
-    /// <param name="onMainThread">Whether lines from other threads reach <see cref="Logged"/> on the frame loop.</param>
+    /// <param name="onMainThread">
+    /// Whether lines from other threads reach <see cref="Logged"/> on the frame loop.
+    /// </param>
     public void Initialize(string applicationId, bool onMainThread)
     {
         Shutdown();
@@ -81,7 +83,8 @@ public sealed class CrashReporter : FrameworkModule
 
     private void Store(string message, string trace)
     {
-        string applicationId = _applicationId ?? throw new InvalidOperationException("The reporter is not initialised.");
+        string applicationId =
+            _applicationId ?? throw new InvalidOperationException("The reporter is not initialised.");
         try
         {
             _store.Add(new CrashReport(applicationId, Version, UserId, DateTime.UtcNow, message, trace));

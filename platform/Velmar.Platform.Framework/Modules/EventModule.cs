@@ -5,9 +5,11 @@ public sealed class EventModule : FrameworkModule
 {
     private readonly Dictionary<string, Action?> _listeners = [];
 
-    public void Listen(string name, Action listener) => _listeners[name] = _listeners.GetValueOrDefault(name) + listener;
+    public void Listen(string name, Action listener) =>
+        _listeners[name] = _listeners.GetValueOrDefault(name) + listener;
 
-    public void Forget(string name, Action listener) => _listeners[name] = _listeners.GetValueOrDefault(name) - listener;
+    public void Forget(string name, Action listener) =>
+        _listeners[name] = _listeners.GetValueOrDefault(name) - listener;
 
     public void Send(string name) => _listeners.GetValueOrDefault(name).Raise();
 }

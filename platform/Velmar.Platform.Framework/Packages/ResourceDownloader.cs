@@ -74,7 +74,8 @@ public sealed class ResourceDownloader : PackageOperation
             MaxDegreeOfParallelism = Math.Max(1, _package.Settings.ParallelDownloads),
             CancellationToken = _package.Closing,
         };
-        await Parallel.ForEachAsync(_transfers, options, (transfer, cancel) => RunAsync(transfer, held != null, cancel));
+        await Parallel.ForEachAsync(
+            _transfers, options, (transfer, cancel) => RunAsync(transfer, held != null, cancel));
         _package.Cache.WriteCompleteManifest(_version.File);
     }
 

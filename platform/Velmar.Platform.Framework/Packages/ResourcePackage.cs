@@ -157,7 +157,8 @@ internal sealed class ResourcePackage : IDisposable
         _installed.Bundles.Any(installed => installed.Name == bundle.Name && installed.Sha256 == bundle.Sha256);
 
     private byte[] ReadBundle(BundleInfo bundle) =>
-        (IsInstalled(bundle) ? ReadInstalled(bundle.FileName) : Cache.Read(bundle)) is { } bytes && bundle.Matches(bytes)
+        (IsInstalled(bundle) ? ReadInstalled(bundle.FileName) : Cache.Read(bundle)) is { } bytes
+        && bundle.Matches(bytes)
             ? bytes
             : throw new PackageException($"The bundle {bundle.FileName} is missing or damaged.");
 

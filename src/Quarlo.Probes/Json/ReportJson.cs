@@ -23,7 +23,11 @@ internal static class ReportJson
     };
 
     /// <summary>For .json files: indented, with null members left out.</summary>
-    public static JsonSerializerOptions Options { get; } = new(JsonLineOptions) { WriteIndented = true, NewLine = "\n" };
+    public static JsonSerializerOptions Options { get; } = new(JsonLineOptions)
+    {
+        WriteIndented = true,
+        NewLine = "\n",
+    };
 
     public static string FormatTime(DateTimeOffset time) => time.ToString("O", CultureInfo.InvariantCulture);
 }

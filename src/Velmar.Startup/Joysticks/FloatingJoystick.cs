@@ -19,7 +19,9 @@ public sealed class FloatingJoystick : Stick
         base.OnPointerUp(pointer);
     }
 
-    /// <summary>The point in the local space of the base's parent rectangle; zero when there is no such space.</summary>
+    /// <summary>
+    /// The point in the local space of the base's parent rectangle; zero when there is no such space.
+    /// </summary>
     public Vector2 ScreenPointToBackgroundParentPosition(Vector2 screenPosition) =>
         background?.Transform.Parent?.GetComponent<UIRect>() is { } parent
         && parent.Placement.TryToLocal(screenPosition, out var local)

@@ -27,5 +27,6 @@ public sealed class LoadText : TextMode
 
     private static bool CanBeReworded(string label) =>
         !label.StartsWith("Label_Dlc_", StringComparison.Ordinal)
-        && label is not (nameof(Label_Had_Update) or nameof(Label_RequestVersionIng) or nameof(Label_RequestVersionInfo));
+        && label is not
+            (nameof(Label_Had_Update) or nameof(Label_RequestVersionIng) or nameof(Label_RequestVersionInfo));
 }

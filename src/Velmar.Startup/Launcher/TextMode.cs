@@ -1,6 +1,8 @@
 namespace Launcher;
 
-/// <summary>The launcher's texts with their built-in wording; also the shape of a JSON file that rewords them.</summary>
+/// <summary>
+/// The launcher's texts with their built-in wording; also the shape of a JSON file that rewords them.
+/// </summary>
 public class TextMode
 {
     public string Label_Load_Progress = "下载中：{0}/s，共{1}";

@@ -29,7 +29,8 @@ public sealed class ProcedureInitResources : ProcedureBase
         if (_resourceModule.PlayMode is PlayMode.Host or PlayMode.Web)
         {
             GameLog.Debug(
-                $"Updated package Version : from {_resourceModule.ManifestVersion} to {_resourceModule.PackageVersion}");
+                "Updated package Version : "
+                + $"from {_resourceModule.ManifestVersion} to {_resourceModule.PackageVersion}");
         }
 
         if (_resourceModule is { PlayMode: PlayMode.Host, UpdatableWhilePlaying: false })

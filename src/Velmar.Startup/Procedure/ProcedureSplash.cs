@@ -14,5 +14,6 @@ public sealed class ProcedureSplash : ProcedureBase
             new UISplashGroupPanelUIData { OnFinishDo = () => ChangeState<ProcedureCheckAppVersion>(owner) });
     }
 
-    protected override void OnLeave(StateMachine owner, bool isShutdown) => LauncherMgr.Hide(UIDefine.UISplashGroupPanel);
+    protected override void OnLeave(StateMachine owner, bool isShutdown) =>
+        LauncherMgr.Hide(UIDefine.UISplashGroupPanel);
 }

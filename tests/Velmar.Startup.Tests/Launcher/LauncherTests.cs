@@ -38,7 +38,8 @@ public sealed class LauncherTests : IDisposable
         LauncherMgr.Initialize();
         LauncherMgr.UpdateUILabel("text");
         Assert.Equal(
-            ["Failed to Find UIRoot. Please check the resource path", "not define ui:UILoadUpdate"], _host.TakeErrors());
+            ["Failed to Find UIRoot. Please check the resource path", "not define ui:UILoadUpdate"],
+            _host.TakeErrors());
     }
 
     [Theory]

@@ -27,11 +27,12 @@ public static class FakeLogic
         });
 
     /// <summary>A main logic that needs no other assembly.</summary>
-    public static byte[] Alone(string name) => Emit(name, "GameApp", "Entrance", typeof(void), [typeof(object[])], code =>
-    {
-        code.Emit(OpCodes.Ldstr, name);
-        EmitReport(code);
-    });
+    public static byte[] Alone(string name) =>
+        Emit(name, "GameApp", "Entrance", typeof(void), [typeof(object[])], code =>
+        {
+            code.Emit(OpCodes.Ldstr, name);
+            EmitReport(code);
+        });
 
     private static void EmitReport(ILGenerator code)
     {

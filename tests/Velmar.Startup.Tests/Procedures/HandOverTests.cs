@@ -14,7 +14,8 @@ public sealed class HandOverTests : IDisposable
         _game.Configure = (updates, _) =>
         {
             updates.HotUpdateAssemblies = ["Support.dll", "Absent.dll", "Main.dll"];
-            updates.MetadataAssemblies = ["System.Linq.dll", "Junk.dll", "Support.dll", "System.Linq.dll", "Absent.dll"];
+            updates.MetadataAssemblies =
+                ["System.Linq.dll", "Junk.dll", "Support.dll", "System.Linq.dll", "Absent.dll"];
         };
         using var run = _game.Start();
 
@@ -27,7 +28,8 @@ public sealed class HandOverTests : IDisposable
         Assert.Equal(["Support", "Main"], assemblies.Select(assembly => assembly.GetName().Name));
         Assert.Equal(
             ["Ok", "BadImage", "NotAnInstalledAssembly", "AlreadySupplemented"],
-            run.LogText.Split('\n').Where(line => line.Contains("mode:Superset")).Select(line => line.Split("ret:")[1]));
+            run.LogText.Split('\n').Where(line => line.Contains("mode:Superset"))
+                .Select(line => line.Split("ret:")[1]));
         Assert.Contains("Load Assembly failed.", run.LogText);
         Assert.Equal(0, run.Frames.WarmAllocation());
     }
