@@ -65,6 +65,8 @@ public sealed class BatchingTests : PuppetTheatre
     {
         Manager.batchCapacity = 2;
         var puppets = Start("loop", AddPuppet(), AddPuppet(), AddPuppet());
+        Array.ForEach(puppets, puppet => puppet.Pause());
+        Host.Run();
         foreach (var (i, puppet) in puppets.Index())
             puppet.SetSpeed(i);
         foreach (var puppet in puppets[1..])
@@ -168,6 +170,17 @@ public sealed class BatchingTests : PuppetTheatre
 
         Assert.Equal((-1, false), (puppet.cullingIndex, page.IsAlive));
         Assert.Equal(1, Assert.Single(Draws).InstanceCount);
+    }
+
+    [Fact]
+    public void A_destroyed_manager_does_not_answer_scene_loads()
+    {
+        var (manager, pages) = (Manager, new BakedAnimationTexture());
+        manager.SceneObject.DestroyNow();
+        manager.AddBakedAnimationTexture(pages);
+        World.Load("Next", []);
+
+        Assert.False(pages.disposed);
     }
 
     [Fact]

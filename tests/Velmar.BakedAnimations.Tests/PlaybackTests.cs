@@ -82,6 +82,7 @@ public sealed class PlaybackTests : PuppetTheatre
         puppets[1].SceneObject.Add(new Listener { OnCue = _ => puppets[1].Stop() });
         Host.Run(8);
         Assert.Equal(1, Assert.Single(Draws).InstanceCount);
+        Assert.Equal(8, puppets[2].currAnimationFrameIndex, 0.01f);
     }
 
     [Fact]

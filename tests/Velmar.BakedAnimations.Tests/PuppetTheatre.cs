@@ -11,6 +11,9 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
 {
     protected const string Puppet = "Puppet";
 
+    // The mesh gives 0.4 to the hand and to the arm, and the rest to the root.
+    protected const float MeanBone = 0.4f * 2 + 0.4f * 1;
+
     protected static readonly string[] BoneNames = ["root", "arm", "ik_hand_r"];
 
     // The hand is turned so that its y axis points along the puppet's x.

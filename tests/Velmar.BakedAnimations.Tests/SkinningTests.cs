@@ -2,9 +2,6 @@ namespace Velmar.BakedAnimations.Tests;
 
 public sealed class SkinningTests() : PuppetTheatre(TestHost.WithGpu())
 {
-    // The mesh gives 0.4 to the hand and to the arm, and the rest to the root.
-    private const float MeanBone = 0.4f * 2 + 0.4f * 1;
-
     [Fact]
     public void The_shader_blends_bones_frames_and_fades_for_each_instance()
     {

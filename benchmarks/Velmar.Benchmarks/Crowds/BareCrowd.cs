@@ -78,7 +78,8 @@ public sealed unsafe class BareCrowd : BareLoop
 
     private uint Upload(Texture2D source)
     {
-        var (texture, width, height) = (Gl.CreateTexture(TextureTarget.Texture2D), (uint)source.Width, (uint)source.Height);
+        var texture = Gl.CreateTexture(TextureTarget.Texture2D);
+        var (width, height) = ((uint)source.Width, (uint)source.Height);
         Gl.TextureStorage2D(texture, 1, GLEnum.Rgba16f, width, height);
         Gl.TextureSubImage2D<byte>(texture, 0, 0, 0, width, height, GLEnum.Rgba, GLEnum.HalfFloat, source.RawData);
         return texture;

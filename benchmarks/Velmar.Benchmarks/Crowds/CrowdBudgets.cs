@@ -1,18 +1,21 @@
 using Velmar.Benchmarks.Graphics;
 using Velmar.Game.Tests;
 using Velmar.Logic;
-using Velmar.Logic.Crowds;
-using Velmar.Platform.Assets;
 
 namespace Velmar.Benchmarks.Crowds;
 
 public static class CrowdBudgets
 {
+    private const int Turns = 41;
+
     [Budget]
     public static void VisibleInstances(Report report)
     {
-        var (few, _) = MeasureFrame(1_000);
-        var (many, allocated) = MeasureFrame(10_000);
+        using var host = new TestHost();
+        var parade = new Parade(host, 10_000);
+        host.Recording.KeepsDraws = false;
+        var allocated = host.WarmAllocation();
+        var (many, few) = MeasureInTurns(parade, 10_000, 1_000);
         report.Time("10,000 visible instances on the recording device", many, atMost: 5e-3);
         report.Ratio("an instance among 10,000, against one among 1,000", many / 10_000, few / 1_000, atMost: 1.2);
         report.Bytes("allocated in warm frames", allocated);
@@ -22,10 +25,14 @@ public static class CrowdBudgets
     public static void SkinnedFigures(Report report)
     {
         ShaderVariant program;
-        using (var recorder = Parade(new TestHost(), 1))
+        using (var recorder = new TestHost())
+        {
+            _ = new Parade(recorder, 1);
             program = recorder.Recording.Draws.First(draw => draw.PassName == "Forward").Program;
+        }
 
-        using var host = Parade(TestHost.WithGpu(BladeField.Width, BladeField.Height), 1_000);
+        using var host = TestHost.WithGpu(BladeField.Width, BladeField.Height);
+        _ = new Parade(host, 1_000);
         using var bare = new BareCrowd(program, DrawQueue.LastFrame.ToArray());
         bare.Draw();
         var (drawn, expected) = (Covered(Readback.ReadBytes(Gpu.BackBuffer)), Covered(bare.ReadPixels()));
@@ -33,7 +40,8 @@ public static class CrowdBudgets
             throw new InvalidOperationException($"The host covered {drawn} pixels and the bare loop {expected}.");
 
         var (work, floor) = Measure.Against(Host.RunFrame, bare.Draw);
-        report.Ratio("1,000 figures at their finest, against a hand-written loop", work, floor, atMost: 1.25);
+        var triangles = DrawQueue.LastFrame[0].Mesh!.Triangles.Length / 3;
+        report.Ratio($"1,000 figures of {triangles} triangles, against a hand-written loop", work, floor, atMost: 1.25);
     }
 
     [Budget]
@@ -48,36 +56,18 @@ public static class CrowdBudgets
 
     private static int Covered(byte[] pixels) => pixels.Chunk(4).Count(pixel => pixel[0] > 0);
 
-    private static (double Seconds, long Allocated) MeasureFrame(int count)
+    /// <summary>The median of many short turns, in each of which the machine slows both sizes alike.</summary>
+    private static (double Many, double Few) MeasureInTurns(Parade parade, int many, int few)
     {
-        using var host = Parade(new TestHost(), count);
-        host.Recording.KeepsDraws = false;
-        return (Measure.Seconds(Host.RunFrame), host.WarmAllocation());
-    }
-
-    /// <summary>A square of running figures, each in a colour and a phase of its own, and all in view.</summary>
-    private static TestHost Parade(TestHost host, int count)
-    {
-        RunningGame.Start(GameScenes.Effects, host);
-        World.Load("Parade", []);
-        World.Find("Game")!.SetActive(false);
-        World.FindComponent<Logic.Interface.Hud>()!.SceneObject.SetActive(false);
-
-        var side = (int)MathF.Ceiling(MathF.Sqrt(count));
-        Stage.AddCamera(new Vector3(0, 1.2f * side + 2, -1.3f * side - 2), Vector3.Zero).RendersShadows = false;
-        Stage.AddSun(new Vector3(1, -2, 2));
-        var body = AssetStore.Require<Template>("Crowds/Hero");
-        for (var i = 0; i < count; i++)
+        double FrameWith(int count)
         {
-            var place = new Vector3(i % side - side / 2, 0, i / side - side / 2) * 1.4f;
-            var clothes = new Color(1, SharedRandom.Value, SharedRandom.Value);
-            body.Instantiate(place, Quaternion.Identity)
-                .Add(new Figure { Clothes = clothes, Clip = Clips.Run, Phase = SharedRandom.Value });
+            parade.Keep(count);
+            return Measure.Briefly(Host.RunFrame);
         }
 
-        host.Run(3);
-        return DrawQueue.LastFrame.ToArray().Sum(draw => draw.InstanceCount) == count
-            ? host
-            : throw new InvalidOperationException("Some figures are out of view.");
+        // Only to let the JIT settle.
+        Measure.Seconds(Host.RunFrame);
+        return Enumerable.Range(0, Turns).Select(_ => (Many: FrameWith(many), Few: FrameWith(few)))
+            .OrderBy(turn => turn.Many / turn.Few).ElementAt(Turns / 2);
     }
 }

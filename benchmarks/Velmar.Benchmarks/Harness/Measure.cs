@@ -17,6 +17,15 @@ public static class Measure
         return (medians[0], medians[1]);
     }
 
+    /// <summary>The median of the calls that fill one sample, for work that is warm already.</summary>
+    public static double Briefly(Action work)
+    {
+        var times = new List<double>();
+        for (double spent = 0; spent < SampleSeconds || times.Count < 5; spent += times[^1])
+            times.Add(Sample(work, 1));
+        return times.Order().ElementAt(times.Count / 2);
+    }
+
     /// <summary>The bytes that this thread allocates in some calls, after as many have warmed the work up.</summary>
     public static long Allocation(Action work, int calls = 100)
     {

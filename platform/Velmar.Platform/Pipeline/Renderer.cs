@@ -20,6 +20,9 @@ public abstract class Renderer : Component
 
     private PropertyBlock? _block;
 
+    /// <summary>While it stays the same, a renderer that had no block still has none.</summary>
+    public static int BlocksMade { get; private set; }
+
     /// <summary>The first material. It is shared, not copied.</summary>
     public Material? Material
     {
@@ -33,7 +36,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Values that hold over the materials' for this renderer alone.</summary>
-    public PropertyBlock Block => _block ??= new PropertyBlock();
+    public PropertyBlock Block => _block ??= MakeBlock();
 
     /// <summary>The block, without making one.</summary>
     public PropertyBlock? BlockIfAny => _block;
@@ -63,4 +66,10 @@ public abstract class Renderer : Component
     protected internal override void OnEnable() => AllEnabled.Add(this);
 
     protected internal override void OnDisable() => AllEnabled.Remove(this);
+
+    private static PropertyBlock MakeBlock()
+    {
+        BlocksMade++;
+        return new PropertyBlock();
+    }
 }

@@ -27,8 +27,14 @@ public sealed partial class InstanceBatch
     public readonly Dictionary<PropertyId, PArray1D<float>> MaterialFloatProperties = [];
     public readonly Dictionary<PropertyId, PArray1D<Vector4>> MaterialVector4Properties = [];
 
+    /// <summary>Scratch: a copy of the block of the renderer that was read last.</summary>
+    public readonly PropertyBlock TemplateBlock = new();
+
     /// <summary>Beside <see cref="renderers"/>: the instance, if it has values of its own.</summary>
     private PArray1D<InstancedAnimationRenderer?> _overriders;
+
+    /// <summary>Whether none of this frame's renderers has a block to read.</summary>
+    private bool _lacksBlocks;
 
     public void AllocateMaterialProperty(int capacity)
     {
@@ -109,7 +115,7 @@ public sealed partial class InstanceBatch
     {
         if (_overriders[slot] is { } instance && instance.TryGetMaterialFloat(id, out var own))
             return own;
-        var value = renderers[slot]?.BlockIfAny?.GetFloat(id) ?? 0;
+        var value = ReadBlock(slot)?.GetFloat(id) ?? 0;
         return value == 0 ? defaultValue : value;
     }
 
@@ -117,12 +123,22 @@ public sealed partial class InstanceBatch
     {
         if (_overriders[slot] is { } instance && instance.TryGetMaterialVector4(id, out var own))
             return own;
-        var value = renderers[slot]?.BlockIfAny?.GetVector(id) ?? default;
+        var value = ReadBlock(slot)?.GetVector(id) ?? default;
         return value.LengthSquared() < UnsetLengthSquared ? defaultValue : value;
+    }
+
+    private PropertyBlock? ReadBlock(int slot)
+    {
+        if (_lacksBlocks || renderers[slot]?.BlockIfAny is not { } block)
+            return null;
+
+        TemplateBlock.CopyFrom(block);
+        return TemplateBlock;
     }
 
     private void RecycleMaterialProperties()
     {
+        TemplateBlock.Clear();
         _overriders.Recycle();
         Recycle(MaterialFloatProperties);
         Recycle(MaterialVector4Properties);

@@ -96,6 +96,7 @@ public sealed partial class InstanceBatch : Disposable
         (currFrames[slot], prevFrames[slot], transitions[slot]) = frames;
         renderers[slot] = renderer;
         _overriders[slot] = instance.HasMaterialProperties ? instance : null;
+        _lacksBlocks = (slot == 0 || _lacksBlocks) && !instance.CurrentLod.HasBlocks;
 
         // The sphere is centred on the instance's feet, so its head may be two radii away.
         var (center, reach) = (instance.boundingSphere.Center, new Vector3(2 * instance.boundingSphere.Radius));

@@ -13,6 +13,9 @@ public sealed class MeshLod
     public InstanceSubgroup?[] subgroups = [];
     public Renderer?[] renderers = [];
 
+    private int _blocksMade = -1;
+    private bool _hasBlocks;
+
     /// <summary>
     /// What holds the mesh of each of <see cref="meshRenderers"/>, which on this host is the renderer itself.
     /// </summary>
@@ -25,6 +28,17 @@ public sealed class MeshLod
     public bool animated => skinnedGroupCount > 0;
 
     public bool hasRenderers => skinnedGroupCount + nonskinnedGroupCount > 0;
+
+    /// <summary>Whether a renderer has a block. It is remembered, as each visit to one is a cache miss.</summary>
+    internal bool HasBlocks
+    {
+        get
+        {
+            if (_blocksMade != Renderer.BlocksMade)
+                (_blocksMade, _hasBlocks) = (Renderer.BlocksMade, Array.Exists(renderers, r => r?.BlockIfAny != null));
+            return _hasBlocks;
+        }
+    }
 
     public InstanceGroup? GetSkinnedGroup(int i) => groups[i];
 
@@ -73,6 +87,6 @@ public sealed class MeshLod
         subgroup?.Increment();
         subgroups[slot]?.Decrement();
         groups[slot]?.Decrement();
-        (groups[slot], subgroups[slot], renderers[slot]) = (group, subgroup, renderer);
+        (groups[slot], subgroups[slot], renderers[slot], _blocksMade) = (group, subgroup, renderer, -1);
     }
 }

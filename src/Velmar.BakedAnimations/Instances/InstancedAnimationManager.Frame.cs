@@ -2,6 +2,9 @@ namespace Velmar.Engine.BakedAnimations;
 
 public sealed partial class InstancedAnimationManager
 {
+    // In instances. Measured: from farther ahead the hints only queue up.
+    private const int FetchStage = 2;
+
     private readonly List<InstancedAnimationRenderer> _attached = [];
 
     // Late, so that what the frame's updates and graphs did to an instance is in this frame's picture.
@@ -18,17 +21,34 @@ public sealed partial class InstancedAnimationManager
         // By index, because the receiver of an event may add and remove instances.
         for (var i = 0; i < _instancedAnimationRenderers.Count; i++)
         {
+            FetchAhead(i);
             var rdr = _instancedAnimationRenderers[i];
             if (rdr.parentRenderer is null)
                 Step(rdr, cameraPosition);
             else
                 _attached.Add(rdr);
+
+            // If one of its events destroyed it, the last instance has moved here and has not had its turn.
+            if (rdr.mainIndex < 0 && i < _instancedAnimationRenderers.Count && _instancedAnimationRenderers[i] != rdr)
+                i--;
         }
 
         // Attachments come last, or one that registered before its parent would trail it by a frame.
         foreach (var rdr in _attached)
             Step(rdr, cameraPosition);
         _attached.Clear();
+    }
+
+    // Thousands of instances outgrow the cache. Each stage asks for what the one before has brought the address of.
+    private void FetchAhead(int index)
+    {
+        var renderers = _instancedAnimationRenderers;
+        if (index + 3 * FetchStage >= renderers.Count)
+            return;
+
+        Prefetch.Lines(renderers[index + 3 * FetchStage], 5);
+        renderers[index + 2 * FetchStage].PrefetchState();
+        renderers[index + FetchStage].PrefetchSlots();
     }
 
     private void Step(InstancedAnimationRenderer rdr, Vector3 cameraPosition)

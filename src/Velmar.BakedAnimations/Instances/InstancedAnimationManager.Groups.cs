@@ -55,7 +55,7 @@ public sealed partial class InstancedAnimationManager
     public void SetupGroup(InstanceGroup group, InstanceSubgroup subgroup, SkinnedRenderer renderer, int bonePerVertex)
     {
         var boneMap = FindBakedAnimationTexture(group.bakedAnimationIndex)?.meshBoneIndicesDic
-            ?? throw new InvalidOperationException($"The pages that \"{renderer.Name}\" is skinned from are not loaded.");
+            ?? throw new InvalidOperationException($"The pages of \"{renderer.Name}\" are not loaded.");
         var (mesh, rendererHash) = (renderer.Mesh!, renderer.NameHash());
         float Merged(float bone) => boneMap.GetValueOrDefault(rendererHash + (int)bone);
 

@@ -81,8 +81,8 @@ public sealed partial class InstancedAnimationRenderer
 
         (_prevAnimationClipIndex, _prevAnimationTextureIndex) = (_currAnimationClipIndex, _currAnimationTextureIndex);
         _prevAnimationFrameIndex = MathF.Truncate(_currAnimationFrameIndex + 0.5f);
-        (_currAnimationClipIndex, _currAnimationTextureIndex, _currAnimationFrameIndex) = (clipIndex, clip.textureIndex, 0);
-        (_animationEventIndex, _speed, _wrapMode, end) = (-1, 1, clip.wrapMode, false);
+        (_currAnimationClipIndex, _currAnimationTextureIndex) = (clipIndex, clip.textureIndex);
+        (_currAnimationFrameIndex, _animationEventIndex, _speed, _wrapMode, end) = (0, -1, 1, clip.wrapMode, false);
     }
 
     public void CrossFade(string? clipName, float duration) => CrossFade(clipName.NameHash(), duration);
@@ -149,7 +149,8 @@ public sealed partial class InstancedAnimationRenderer
     internal void ApplyRootMotion()
     {
         var frame = (int)_currAnimationFrameIndex;
-        if (currAnimationClip is not { rootMotion: true } clip || frame + 1 >= clip.frameCount || paused || playSpeed == 0)
+        if (currAnimationClip is not { rootMotion: true } clip || frame + 1 >= clip.frameCount
+            || paused || playSpeed == 0)
             return;
 
         var between = _currAnimationFrameIndex - frame;

@@ -4,7 +4,8 @@ namespace Velmar.Engine.BakedAnimations;
 
 /// <summary>
 /// One character whose animation is baked, or a thing for one to hold. At its start it takes over from the object's
-/// renderers; from then on the <see cref="InstancedAnimationManager"/> advances and draws it. Until then it has no clips.
+/// renderers; from then on the <see cref="InstancedAnimationManager"/> advances and draws it.
+/// Until then it has no clips.
 /// </summary>
 public sealed partial class InstancedAnimationRenderer : Component
 {
@@ -39,6 +40,7 @@ public sealed partial class InstancedAnimationRenderer : Component
     private Transform? _worldTransform;
     private BakedAnimation? _bakedAnimation;
     private MeshLod[] _meshLods = [];
+    private MeshLod? _currentLod;
     private int _lodLevel;
     private float _lodFrequencyCount;
     private int _layer;
@@ -68,7 +70,7 @@ public sealed partial class InstancedAnimationRenderer : Component
     /// <summary>Whether it has a skinned renderer, and so clips of its own.</summary>
     internal bool IsAnimated => _animated;
 
-    internal MeshLod CurrentLod => _meshLods[_lodLevel];
+    internal MeshLod CurrentLod => _currentLod ??= _meshLods[_lodLevel];
 
     /// <summary>Loads the template's file if need be, and joins its groups. The manager calls it.</summary>
     public void InitializeAnimation()
@@ -103,8 +105,18 @@ public sealed partial class InstancedAnimationRenderer : Component
             < FarDistanceSquared => 1,
             _ => 2,
         };
-        (_lodLevel, _lodFrequencyCount) = (Math.Min(level, _meshLods.Length - 1), 0);
+        (_lodLevel, _currentLod, _lodFrequencyCount) = (Math.Min(level, _meshLods.Length - 1), null, 0);
     }
+
+    // Objects that were made together lie together: a table and its arrays, and the three arrays of a level.
+    internal void PrefetchState()
+    {
+        Prefetch.Lines(_worldTransform, 4);
+        Prefetch.Lines(_currentLod, 2);
+        Prefetch.Lines(_vectors, 4);
+    }
+
+    internal void PrefetchSlots() => Prefetch.Lines(_currentLod?.groups, 3);
 
     protected override void OnStart()
     {
@@ -133,7 +145,7 @@ public sealed partial class InstancedAnimationRenderer : Component
     {
         foreach (var lod in _meshLods)
             lod.ReleaseGroups();
-        _meshLods = [];
+        (_meshLods, _currentLod) = ([], null);
         InstancedAnimationManager.singletonNullable?.Remove(this);
         parentRenderer?.Deattach(this);
 

@@ -73,7 +73,8 @@ public static partial class BakedAnimationLoader
         var (width, height) = (reader.ReadInt32(), reader.ReadInt32());
         var length = reader.ReadCount("bytes of texels", 1);
         var largest = Gpu.HasDevice ? Gpu.Capabilities.MaxTextureSize : ushort.MaxValue;
-        if (Math.Min(width, height) < 1 || Math.Max(width, height) > largest || (long)width * height * TexelBytes != length)
+        if (Math.Min(width, height) < 1 || Math.Max(width, height) > largest
+            || (long)width * height * TexelBytes != length)
             throw new InvalidDataException($"A page cannot be {width} by {height} texels in {length} bytes.");
 
         var texels = new byte[length];
@@ -84,10 +85,10 @@ public static partial class BakedAnimationLoader
     /// <summary>A clip that names no page passes: it plays, and is not drawn.</summary>
     private static void CheckFramesFit(BakedAnimation set, RawPage[] pages, int blockWidth, int blockHeight)
     {
+        var holdsBones = (long)(blockWidth / TexelsPerMatrix) * blockHeight >= Math.Max(1, set.bindbones.names.Length);
         foreach (var clip in set.clips.Where(clip => (uint)clip.textureIndex < pages.Length))
         {
             var page = pages[clip.textureIndex];
-            var holdsBones = (long)(blockWidth / TexelsPerMatrix) * blockHeight >= Math.Max(1, set.bindbones.names.Length);
             var frames = holdsBones ? page.Width / blockWidth * (page.Height / blockHeight) : 0;
             if (clip.frameBegin < 0 || (long)clip.frameBegin + clip.frameCount > frames)
                 throw new InvalidDataException($"Clip \"{clip.name}\" lies outside the {frames} frames of its page.");

@@ -29,7 +29,8 @@ public static partial class BakedAnimationLoader
     public static (BakedAnimation Set, BakedAnimationTexture? Pages) Load(
         string fileName, TextAsset? asset, bool includingAnimationTexture)
     {
-        using var reader = new BinaryReader(new MemoryStream(asset?.Bytes ?? ReadFromPackage(fileName), writable: false));
+        var bytes = asset?.Bytes ?? ReadFromPackage(fileName);
+        using var reader = new BinaryReader(new MemoryStream(bytes, writable: false));
         return Load(reader, fileName, includingAnimationTexture);
     }
 

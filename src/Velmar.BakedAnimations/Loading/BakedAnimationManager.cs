@@ -24,8 +24,8 @@ public sealed class BakedAnimationManager : SingletonBehavior<BakedAnimationMana
             return cached;
 
         var instances = InstancedAnimationManager.singleton;
-        var (set, pages) = BakedAnimationLoader.Load(
-            name, _useBundle ? Provide(name) : null, includingAnimationTexture: !instances.HasBakedAnimationTexture(name));
+        var (set, pages) = BakedAnimationLoader.Load(name, _useBundle ? Provide(name) : null,
+            includingAnimationTexture: !instances.HasBakedAnimationTexture(name));
         if (pages is not null)
             instances.AddBakedAnimationTexture(pages);
         return _bakedAnimations[name] = set;

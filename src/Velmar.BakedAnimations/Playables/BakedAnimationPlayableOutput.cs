@@ -17,7 +17,8 @@ public readonly struct BakedAnimationPlayableOutput
         set => _script.Subject = value;
     }
 
-    public static BakedAnimationPlayableOutput Create(PlayGraph graph, string name, InstancedAnimationRenderer? target) =>
+    public static BakedAnimationPlayableOutput Create(
+        PlayGraph graph, string name, InstancedAnimationRenderer? target) =>
         new(graph.AddOutput(name)) { target = target };
 
     public void SetSourcePlayable(GraphNode? playable) => _script.Source = playable;

@@ -48,7 +48,7 @@ public sealed class DetailGroup : Component
             ? Scalar.InverseLerp(_levels[level].ScreenHeight * FadeStart, _levels[level].ScreenHeight, height)
             : 0;
         bool leaving = Holds(level, member), arriving = fade > 0 && Holds(level + 1, member);
-        member.Block.SetFloat(s_fade, leaving == arriving ? 0 : leaving ? fade : -fade);
+        SetFade(member, leaving == arriving ? 0 : leaving ? fade : -fade);
         return leaving || arriving;
     }
 
@@ -58,6 +58,10 @@ public sealed class DetailGroup : Component
 
     private bool Holds(int level, Renderer member) =>
         level < _levels.Length && new ReadOnlySpan<Renderer?>(_levels[level].Renderers).Contains(member);
+
+    // A member that never dissolves is spared a block, which every draw of it would have to read.
+    private void SetFade(Renderer? member, float fade) =>
+        (CrossFades ? member?.Block : member?.BlockIfAny)?.SetFloat(s_fade, fade);
 
     private float ScreenHeightIn(Camera camera)
     {
@@ -76,7 +80,7 @@ public sealed class DetailGroup : Component
             foreach (var member in level.Renderers ?? [])
             {
                 member?.DetailGroup = claimed ? this : null;
-                member?.Block.SetFloat(s_fade, 0);
+                SetFade(member, 0);
             }
         }
     }
