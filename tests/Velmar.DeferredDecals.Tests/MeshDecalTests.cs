@@ -5,9 +5,8 @@ namespace Velmar.DeferredDecals.Tests;
 public sealed class MeshDecalTests : IDisposable
 {
     private readonly TestHost _host = new();
-    private readonly MeshDecal _decal =
-        new SceneObject(
-            "Mesh decal").Add(new MeshRenderer { Mesh = Stage.Cube() }).SceneObject.AddComponent<MeshDecal>();
+    private readonly MeshDecal _decal = new SceneObject("Mesh decal")
+        .Add(new MeshRenderer { Mesh = Stage.Cube() }).SceneObject.AddComponent<MeshDecal>();
 
     public void Dispose() => _host.Dispose();
 
@@ -29,6 +28,17 @@ public sealed class MeshDecalTests : IDisposable
         }
 
         Assert.Empty(_decal.vertices);
+    }
+
+    [Fact]
+    public void A_decal_that_has_been_cut_can_be_cut_again()
+    {
+        AddQuad(new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1));
+        _decal.GetTargetObejcts();
+        _decal.GenerateEngineMesh();
+        _decal.GetTargetObejcts();
+
+        Assert.Equal(4, _decal.vertices.Count);
     }
 
     [Fact]
@@ -72,7 +82,6 @@ public sealed class MeshDecalTests : IDisposable
         }, iter: 30, threads: 1);
     }
 
-    private static void AddQuad(params Vector3[] corners) =>
-        new SceneObject(
-            "Quad").Add(new MeshRenderer { Mesh = new Mesh { Positions = corners, Triangles = [0, 1, 2, 0, 2, 3] } });
+    private static void AddQuad(params Vector3[] corners) => new SceneObject("Quad")
+        .Add(new MeshRenderer { Mesh = new Mesh { Positions = corners, Triangles = [0, 1, 2, 0, 2, 3] } });
 }

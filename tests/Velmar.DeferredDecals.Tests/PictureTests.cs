@@ -108,6 +108,19 @@ public sealed class PictureTests : IDisposable
         AssertSeen(Color.Green, standing.Transform.Position);
     }
 
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void A_decal_shows_in_a_picture_that_is_drawn_at_half_size(int targets)
+    {
+        _host.Limit(device => device with { RenderTargetCount = targets });
+        _camera.Pipeline!.RenderScale = 0.5f;
+        AddDecal(Paint(Color.Red), Vector3.Right, size: 1.5f);
+        _host.Run();
+
+        AssertSeen(Color.Red, Vector3.Right);
+        AssertSeen(Color.White, Vector3.Zero);
+    }
+
     [Fact]
     public void What_the_pre_pass_leaves_out_hides_the_decal_and_is_not_painted()
     {

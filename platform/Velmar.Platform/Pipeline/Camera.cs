@@ -73,6 +73,9 @@ public sealed class Camera : Component
 
     public int PixelHeight => Output.Height;
 
+    /// <summary>The size at which the scene is drawn, before it is stretched over the target.</summary>
+    public (int Width, int Height) RenderSize => (Scaled(PixelWidth), Scaled(PixelHeight));
+
     /// <summary>Width over height. It follows the target until it is set.</summary>
     public float Aspect
     {
@@ -143,4 +146,6 @@ public sealed class Camera : Component
         float halfWidth = OrthographicSize * Aspect;
         return Projection.Orthographic(-halfWidth, halfWidth, -OrthographicSize, OrthographicSize, Near, Far);
     }
+
+    private int Scaled(int pixels) => Math.Max(1, (int)(pixels * Settings.RenderScale));
 }

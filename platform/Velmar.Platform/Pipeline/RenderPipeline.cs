@@ -84,7 +84,7 @@ public static class RenderPipeline
             // Before the targets are taken, so that a mirror's render can use the same ones.
             Announce(context, isScheduled);
 
-            var descriptor = DescribeColor(camera, context.Settings.RenderScale);
+            var descriptor = DescribeColor(camera);
             color = TemporaryTextures.Get(descriptor);
             depth = TemporaryTextures.Get(new TextureDescriptor(color.Width, color.Height, TextureFormat.Depth));
             Prime(camera, color, depth);
@@ -140,13 +140,11 @@ public static class RenderPipeline
         }
     }
 
-    private static TextureDescriptor DescribeColor(Camera camera, float scale)
+    private static TextureDescriptor DescribeColor(Camera camera)
     {
         bool isHdr = camera.AllowsHdr && Gpu.Capabilities.Supports(TextureFormat.RgbaHalf);
-        return new TextureDescriptor(
-            Math.Max(1, (int)(camera.PixelWidth * scale)), Math.Max(1, (int)(camera.PixelHeight * scale)),
-            isHdr ? TextureFormat.RgbaHalf : TextureFormat.Rgba8)
-        { IsSrgb = !isHdr };
+        var (width, height) = camera.RenderSize;
+        return new(width, height, isHdr ? TextureFormat.RgbaHalf : TextureFormat.Rgba8) { IsSrgb = !isHdr };
     }
 
     private static void Prime(Camera camera, RenderTexture color, RenderTexture depth)

@@ -51,6 +51,9 @@ public sealed partial class DeferredDecalManager
     public void GetTextures(Camera camera, DepthNormalMethod method)
     {
         ReleaseTextures();
+
+        // Texel for texel with the picture: a depth from between its pixels would lie behind the surface, and fail.
+        var (width, height) = camera.RenderSize;
         (depthRT, normalRT, maskRT) = method switch
         {
             DepthNormalMethod.SinglePass =>
@@ -62,8 +65,8 @@ public sealed partial class DeferredDecalManager
             _ => default((RenderTexture?, RenderTexture?, RenderTexture?)),
         };
 
-        RenderTexture Borrow(TextureFormat format, int depthBits = 0) => TemporaryTextures.Get(
-            new TextureDescriptor(camera.PixelWidth, camera.PixelHeight, format, depthBits), TextureFilter.Point);
+        RenderTexture Borrow(TextureFormat format, int depthBits = 0) =>
+            TemporaryTextures.Get(new TextureDescriptor(width, height, format, depthBits), TextureFilter.Point);
     }
 
     /// <summary>Fills the textures of <see cref="GetTextures"/>, and tells the shaders which they are.</summary>

@@ -15,7 +15,7 @@ public sealed class MeshDecal : Component
     /// </summary>
     public MeshRenderer? meshFilter;
 
-    /// <summary>Its bounds choose the targets; while it has no mesh, the cube's do.</summary>
+    /// <summary>Its bounds choose the targets; while it has no mesh or shows the last cut, the cube's do.</summary>
     public MeshRenderer? meshRenderer;
     public Mesh? currMesh;
 
@@ -34,7 +34,8 @@ public sealed class MeshDecal : Component
     private readonly WeldGrid _welds = new();
     private readonly List<Vector3> _polygon = [];
 
-    private Bounds Reach => meshRenderer is { Mesh: not null }
+    // The last cut is lifted off its surface, so its bounds need not even touch the target that it came from.
+    private Bounds Reach => meshRenderer is { Mesh: { } mesh } && mesh != currMesh
         ? meshRenderer.Bounds
         : new Bounds(Vector3.Zero, Vector3.One).Transformed(Transform.LocalToWorld);
 
