@@ -4,6 +4,7 @@ public sealed class PrePassTests : IDisposable
 {
     private const string Custom = "_VELMAR_DEFERREDECAL_CUSTOM_DEPTH_CUSTOM_NORMAL_ON";
     private const string BuiltIn = "_VELMAR_DEFERREDECAL_BUILTIN_DEPTH_CUSTOM_NORMAL_ON";
+    private const CameraTextures DepthAndNormals = CameraTextures.Depth | CameraTextures.Normals;
 
     private readonly TestHost _host = new();
     private readonly Camera _camera = Stage.AddCamera(new Vector3(0, 0, -10), Vector3.Zero);
@@ -13,8 +14,8 @@ public sealed class PrePassTests : IDisposable
     [Theory]
     [InlineData(4, 50, CameraKind.Game, DepthNormalMethod.SinglePass, CameraTextures.None, Custom)]
     [InlineData(2, 30, CameraKind.Game, DepthNormalMethod.DoublePass, CameraTextures.Depth, BuiltIn)]
-    [InlineData(1, 50, CameraKind.Game, DepthNormalMethod.MaskPass, CameraTextures.Depth | CameraTextures.Normals, null)]
-    [InlineData(4, 20, CameraKind.Game, DepthNormalMethod.MaskPass, CameraTextures.Depth | CameraTextures.Normals, null)]
+    [InlineData(1, 50, CameraKind.Game, DepthNormalMethod.MaskPass, DepthAndNormals, null)]
+    [InlineData(4, 20, CameraKind.Game, DepthNormalMethod.MaskPass, DepthAndNormals, null)]
     [InlineData(4, 20, CameraKind.Preview, DepthNormalMethod.SinglePass, CameraTextures.None, Custom)]
     [InlineData(2, 30, CameraKind.Preview, DepthNormalMethod.DoublePass, CameraTextures.Depth, BuiltIn)]
     public void The_device_chooses_the_method_and_the_camera_gets_its_own_textures_back(

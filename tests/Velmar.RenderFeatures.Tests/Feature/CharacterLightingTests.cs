@@ -46,7 +46,8 @@ public sealed class CharacterLightingTests
         (lights[1].RenderMode, lights[1].Intensity) = (secondMode, secondIntensity);
         host.Run();
 
-        Near.Equal(chosen == 0 ? -Vector4.UnitZ : -Vector4.UnitX, ShaderGlobals.Values.GetVector("_XMainLightPosition"));
+        Near.Equal(
+            chosen == 0 ? -Vector4.UnitZ : -Vector4.UnitX, ShaderGlobals.Values.GetVector("_XMainLightPosition"));
         Assert.Equal(lights[chosen].Intensity, ShaderGlobals.Values.GetVector("_XMainLightColor").X, 1e-4);
     }
 

@@ -16,7 +16,8 @@ public sealed class CustomDepthTests : IDisposable
     [InlineData(1, 100, 50)]
     [InlineData(3, 33, 16)]
     [InlineData(0, 100, 50)]
-    public void The_texture_holds_only_the_chosen_layers_until_the_feature_is_released(int downsample, int width, int height)
+    public void The_texture_holds_only_the_chosen_layers_until_the_feature_is_released(
+        int downsample, int width, int height)
     {
         (_feature.settings.downsample, _feature.settings.textureName) = (downsample, "_Chosen");
         (_camera.Near, _camera.Far) = (1, 11);

@@ -5,7 +5,7 @@ namespace Velmar.RenderFeatures.Tests.Reflections;
 
 public enum Technique { Compute, Volume, VolumeOnMetal, ScreenSpace, ScreenSpaceBlurred, Mirror }
 
-/// <summary>A black floor that reflects all the light it gets, by any of the techniques, and a camera above it.</summary>
+/// <summary>A black floor that reflects all its light, by any of the techniques, and a camera above it.</summary>
 internal static class ReflectingFloor
 {
     public const float Height = 1;

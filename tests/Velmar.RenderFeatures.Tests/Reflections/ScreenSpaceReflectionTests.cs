@@ -14,7 +14,8 @@ public sealed class ScreenSpaceReflectionTests
     [InlineData(true, false, 0, $"{Blur} {Generate} {Apply}")]
     [InlineData(true, true, 2,
         $"{Blur} BlurVertical BlurHorizontal {Generate} Downsample SgxBlurVertical SgxBlurHorizontal {Apply}")]
-    public void Every_frame_walks_the_active_steps(bool blursOpaque, bool blursReflection, int iterations, string passes)
+    public void Every_frame_walks_the_active_steps(
+        bool blursOpaque, bool blursReflection, int iterations, string passes)
     {
         using var host = new TestHost();
         var settings = AddFloor(host);
