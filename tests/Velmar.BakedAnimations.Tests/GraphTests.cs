@@ -31,6 +31,21 @@ public sealed class GraphTests : PuppetTheatre
     }
 
     [Fact]
+    public void A_fade_that_outlasts_its_clip_still_finishes_and_lets_the_next_clip_start()
+    {
+        var puppet = Start("loop");
+        var node = BakedAnimationPlayableUtilities.PlayClip(puppet, "loop", out _);
+        Drive(puppet, node);
+        node.CrossFade("once", 60 * TestHost.FrameTime, "hold");
+        Host.Run(45);
+        Assert.True(puppet.end);
+        Assert.Equal(0.75f, puppet.transitionProgress, 1e-3f);
+
+        Host.Run(20);
+        Assert.Equal("hold", puppet.currAnimationClip!.name);
+    }
+
+    [Fact]
     public void A_node_undoes_its_own_pause_and_only_a_state_machine_undoes_one_from_outside()
     {
         var graph = new PlayGraph();

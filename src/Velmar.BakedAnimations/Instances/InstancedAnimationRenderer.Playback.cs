@@ -120,11 +120,14 @@ public sealed partial class InstancedAnimationRenderer
     public void UpdateAnimation()
     {
         CarryAttachments();
-        if (paused || currAnimationClip is not { } clip)
+        if (currAnimationClip is not { } clip)
             return;
 
-        if (_transitioning)
+        // A clip that ends has paused itself, which must not leave a longer fade half done for good.
+        if (_transitioning && (!paused || end))
             AdvanceTransition();
+        if (paused)
+            return;
 
         var last = Math.Max(0, clip.frameCount - 1);
         var frame = Wrap(_currAnimationFrameIndex + playSpeed * _speed * Clock.Delta * clip.fps, last);
