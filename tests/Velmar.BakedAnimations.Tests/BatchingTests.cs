@@ -77,7 +77,8 @@ public sealed class BatchingTests : PuppetTheatre
         Manager.useInstancing = instancing;
         Host.Run();
 
-        IEnumerable<float> All(string name) => Draws.SelectMany(draw => Floats(draw, name)).Select(x => MathF.Round(x, 3));
+        IEnumerable<float> All(string name) =>
+            Draws.SelectMany(draw => Floats(draw, name)).Select(x => MathF.Round(x, 3));
         Assert.Equal(instancing ? 2 : 3, Draws.Length);
         Assert.Equal(instancing, Draws[0].Material.UsesInstancing);
         Assert.Equal([0, 1, 2], All("_Velmar_AnimationCurrFrame"));

@@ -95,7 +95,8 @@ public sealed class FileTests : PuppetTheatre
     public void Without_the_provider_files_come_from_the_package_and_pages_are_read_once()
     {
         using var folder = new TemporaryFolder();
-        File.WriteAllBytes(folder["app.zip"], new ArchiveWriter().AddFile("BakedAnimation/Doll.bytes", ByHand()).ToBytes());
+        File.WriteAllBytes(
+            folder["app.zip"], new ArchiveWriter().AddFile("BakedAnimation/Doll.bytes", ByHand()).ToBytes());
         ApplicationPackage.Open(folder["app.zip"]);
         var cache = BakedAnimationManager.singleton;
         cache.UseBundle = false;

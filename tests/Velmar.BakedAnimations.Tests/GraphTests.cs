@@ -100,7 +100,8 @@ public sealed class GraphTests : PuppetTheatre
         Assert.False(fading.transitioning);
         Host.Run(5);
         Assert.True(fading.transitioning);
-        Assert.Equal(("far", "hold", 1f), (single.currAnimationClip!.name, mixed.currAnimationClip!.name, mixer.weight));
+        Assert.Equal(
+            ("far", "hold", 1f), (single.currAnimationClip!.name, mixed.currAnimationClip!.name, mixer.weight));
         Host.RunUntil(() => random.currAnimationClipIndex != firstRandomClip);
     }
 

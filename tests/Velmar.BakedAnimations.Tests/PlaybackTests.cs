@@ -69,7 +69,8 @@ public sealed class PlaybackTests : PuppetTheatre
     {
         var puppet = Start("cues");
         var heard = new List<string>();
-        puppet.SceneObject.Add(new Listener { OnCue = text => heard.Add($"{text} {puppet.currAnimationFrameIndex:0}") });
+        puppet.SceneObject.Add(
+            new Listener { OnCue = text => heard.Add($"{text} {puppet.currAnimationFrameIndex:0}") });
         Host.Run(85);
         Assert.Equal(["early 5", "late 21", "late 21", "late 21"], heard);
     }

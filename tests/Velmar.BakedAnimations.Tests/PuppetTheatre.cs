@@ -4,8 +4,8 @@ namespace Velmar.BakedAnimations.Tests;
 
 /// <summary>
 /// A host with a camera and the file of a puppet of three bones. On its pages, bone b in frame f of page p only
-/// moves, by <see cref="Offset"/>, so what should be drawn can be worked out by hand. Each clip has 31 frames at 60 fps:
-/// one for each frame of the host.
+/// moves, by <see cref="Offset"/>, so what should be drawn can be worked out by hand. Each clip has 31 frames at
+/// 60 fps: one for each frame of the host.
 /// </summary>
 public abstract class PuppetTheatre : IDisposable, IAssetProvider
 {
@@ -123,7 +123,8 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
             [
                 Clip("loop", WrapMode.Loop, 0), Clip("once", WrapMode.Once, 31), Clip("bounce", WrapMode.PingPong, 62),
                 Clip("hold", WrapMode.ClampForever, 93), Clip("far", WrapMode.Loop, 5, page: 1),
-                Clip("lost", WrapMode.Loop, 0, page: 2), Clip("cues", WrapMode.Loop, 0), Clip("circle", WrapMode.Loop, 0),
+                Clip("lost", WrapMode.Loop, 0, page: 2), Clip("cues", WrapMode.Loop, 0),
+                Clip("circle", WrapMode.Loop, 0),
             ],
             bindbones = new() { names = BoneNames, bindpose = Array.ConvertAll(s_bonesAtRest, bone => bone.Inverse) },
         };

@@ -75,7 +75,11 @@ public sealed partial class InstancedAnimationManager
 
     public InstanceBatch CreateBatch(Mesh mesh, Material?[] materials)
     {
-        var batch = new InstanceBatch { materials = new Material?[mesh.SubMeshCount], subMeshCount = mesh.SubMeshCount };
+        var batch = new InstanceBatch
+        {
+            materials = new Material?[mesh.SubMeshCount],
+            subMeshCount = mesh.SubMeshCount,
+        };
         batch.EnsureMaterial(materials, _useInstancing);
         batch.Allocate(_batchCapacity);
         return batch;

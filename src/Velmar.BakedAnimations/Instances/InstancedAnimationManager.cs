@@ -145,7 +145,8 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
     private void EnableInstancing(bool enabled)
     {
         var subgroups = _groups.Values.SelectMany(group => group.subgroups.Values);
-        foreach (var material in subgroups.SelectMany(subgroup => subgroup.Batches).SelectMany(batch => batch.materials))
+        var batches = subgroups.SelectMany(subgroup => subgroup.Batches);
+        foreach (var material in batches.SelectMany(batch => batch.materials))
             material?.UsesInstancing = enabled;
     }
 }

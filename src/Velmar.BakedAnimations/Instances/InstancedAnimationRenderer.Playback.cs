@@ -200,7 +200,7 @@ public sealed partial class InstancedAnimationRenderer
         }
     }
 
-    // The search never goes back, so once a loop has wrapped only the event that fired last, and later ones, fire again.
+    // The search never goes back, so after a loop wraps only the event that fired last, and later ones, fire again.
     private void UpdateEvents(List<BakedAnimationEvent> events, float time)
     {
         for (var i = Math.Max(_animationEventIndex, 0); _animationEvent is null && i < events.Count; i++)
