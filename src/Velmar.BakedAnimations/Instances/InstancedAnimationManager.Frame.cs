@@ -43,9 +43,11 @@ public sealed partial class InstancedAnimationManager
     private void FetchAhead(int index)
     {
         var renderers = _instancedAnimationRenderers;
-        if (index + 3 * FetchStage >= renderers.Count)
+        if (index + 6 * FetchStage >= renderers.Count)
             return;
 
+        // Among its bones, each has a memory page to itself. One early line gives its look-up a head start.
+        Prefetch.Lines(renderers[index + 6 * FetchStage], 1);
         Prefetch.Lines(renderers[index + 3 * FetchStage], 5);
         renderers[index + 2 * FetchStage].PrefetchState();
         renderers[index + FetchStage].PrefetchSlots();
