@@ -45,6 +45,18 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void The_picture_fills_a_window_that_has_grown()
+    {
+        using var player = new PlayerProcess(["--scene", GameScenes.Effects, "--size", "160x90"]);
+        player.WaitForLine("[EffectTest]");
+
+        PlayerProcess.Xdotool("windowmove", player.Window, "0", "0");
+        PlayerProcess.Xdotool("windowsize", "--sync", player.Window, "400", "300");
+
+        Assert.True(SpinWait.SpinUntil(() => X11.ColorAt(player.Window, 390, 290) != 0, TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
     public void Without_a_display_the_player_names_the_remedy()
     {
         using var player = new PlayerProcess([], start =>

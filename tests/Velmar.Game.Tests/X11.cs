@@ -7,6 +7,7 @@ internal static class X11
 {
     private const string Library = "libX11.so.6";
     private const int ClientMessage = 33;
+    private const int WholePixels = 2;
 
     /// <summary>Sends what a click on the window's close button sends (ICCCM, section 4.2.8.1).</summary>
     public static void AskToClose(string windowId)
@@ -23,6 +24,27 @@ internal static class X11
         Assert.NotEqual(0, XSendEvent(display, window, false, 0, message));
         _ = XCloseDisplay(display);
     }
+
+    /// <summary>The colour that a window shows at a place counted from its top left, which must be on screen.</summary>
+    public static int ColorAt(string windowId, int x, int y)
+    {
+        var display = XOpenDisplay(0);
+        var image = XGetImage(display, nint.Parse(windowId), x, y, 1, 1, planes: 0xFFFFFF, WholePixels);
+        var color = (int)XGetPixel(image, 0, 0);
+        _ = XDestroyImage(image);
+        _ = XCloseDisplay(display);
+        return color;
+    }
+
+    [DllImport(Library)]
+    private static extern nint XGetImage(
+        nint display, nint window, int x, int y, int width, int height, nint planes, int format);
+
+    [DllImport(Library)]
+    private static extern nint XGetPixel(nint image, int x, int y);
+
+    [DllImport(Library)]
+    private static extern int XDestroyImage(nint image);
 
     [DllImport(Library)]
     private static extern nint XOpenDisplay(nint name);
