@@ -21,7 +21,9 @@ internal static class HudContent
     private static SceneObject Canvas(Stick fixedStick, Stick floatingStick)
     {
         var hud = SceneObject.CreateDetached("Hud");
-        hud.Add(new UICanvas());
+
+        // No wider than the longest line needs, so that it stays legible in a narrow window.
+        hud.Add(new UICanvas { ReferenceSize = new Vector2(Hud.WidestPlate + 30, 720) });
 
         var plate = hud.Child("Plate", At(Bottom, 0, 14, 0, 30),
             new UIImage { Color = Ink.WithAlpha(0.7f), CornerRadius = Round });

@@ -15,7 +15,7 @@ internal static class EffectsScene
     {
         var camera = scene.AddCamera(Pipelines.Effects(), position: new Vector3(0, 3, -10), target: Vector3.Up * 2);
         camera.SceneObject.AddComponent<EffectTestPlayerCameraSet>();
-        scene.AddSky(hour: 18.35f);
+        scene.AddSky(hour: 18.2f);
 
         var circle = new StoneCircle(scene);
         circle.AddLand();

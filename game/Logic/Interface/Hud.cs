@@ -7,9 +7,9 @@ namespace Velmar.Logic.Interface;
 public sealed class Hud : Component
 {
     public const string AssetPath = "Assets/UI/Hud";
+    public const float WidestPlate = 740;
 
     private const float PlatePadding = 18;
-    private const float WidestPlate = 1250;
 
     private static readonly List<(Component Owner, string Text)> s_hints = [];
     private static bool s_hintsChanged;
