@@ -51,7 +51,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
             return;
         }
 
-        // Some drivers notice that the window has been resized only when its own viewport is set.
+        // Some drivers notice that the window has been resized only when it is made the target.
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.Viewport(0, 0, (uint)backBuffer.Width, (uint)backBuffer.Height);
         BlitFramebuffer(backBuffer, 0, backBuffer.Width, backBuffer.Height, ClearBufferMask.ColorBufferBit);
