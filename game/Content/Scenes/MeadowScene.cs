@@ -52,7 +52,7 @@ internal static class MeadowScene
         var wanderer = character.Add(new Wanderer());
         wanderer.Ground = scene.Find<Terrain>();
         wanderer.WaterLevel = MeadowLand.LakeLevel;
-        wanderer.Range = MeadowLand.HedgeRadius - 2;
+        wanderer.Range = MeadowLand.HedgeRadius - 3.2f;
 
         var camera = scene.AddCamera(Pipelines.Meadow(), character.Transform.Position, target: Vector3.Zero);
         camera.Far = 1.2f * FarHills.OuterRadius;
