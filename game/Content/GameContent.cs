@@ -27,7 +27,7 @@ internal static class GameContent
 
     private static void AddShaders(ContentBuilder content, IShaderSource shaders)
     {
-        foreach (var path in shaders.Paths)
+        foreach (string path in shaders.Paths)
             content.Package.AddFile(PackageShaderSource.Folder + path, Encoding.UTF8.GetBytes(shaders.Read(path)!));
     }
 }

@@ -22,7 +22,7 @@ internal static class CommandLine
 
     private static readonly Option<float?> s_hour = Define<float?>(
         "--hour", "H", "The time of day, from 0 to 24.", "an hour from 0 to 24",
-        text => float.TryParse(text, CultureInfo.InvariantCulture, out var hour) && hour is >= 0 and <= 24
+        text => float.TryParse(text, CultureInfo.InvariantCulture, out float hour) && hour is >= 0 and <= 24
             ? hour
             : null);
 
@@ -38,7 +38,7 @@ internal static class CommandLine
         "--frames", "N",
         "Quit after N frames of the scene, at a fixed step and seed; with exit code 1 if an exception or a fatal line "
         + "was logged.",
-        "a number from 1 up", text => int.TryParse(text, out var frames) && frames > 0 ? frames : null);
+        "a number from 1 up", text => int.TryParse(text, out int frames) && frames > 0 ? frames : null);
 
     private static readonly Option<string?> s_screenshot = Define(
         "--screenshot", "FILE", "Write the last frame as PNG.", "a file name",
@@ -88,7 +88,7 @@ internal static class CommandLine
     {
         T? Parse(ArgumentResult argument)
         {
-            var text = argument.Tokens[^1].Value;
+            string text = argument.Tokens[^1].Value;
             var parsed = parse(text);
             if (parsed is null)
                 argument.AddError($"{name} takes {expected}, not \"{text}\".");
@@ -104,7 +104,7 @@ internal static class CommandLine
             : null;
 
     private static int? ParseSide(string text) =>
-        int.TryParse(text, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+        int.TryParse(text, out int side) && side is >= SmallestSide and <= LargestSide ? side : null;
 
     private static string? ParseServer(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url)

@@ -91,7 +91,7 @@ public sealed unsafe class DesktopWindow : IDisposable
 
     private void MovePointer(float x, float fromTop)
     {
-        var density = SDL_GetWindowPixelDensity(_context.Window);
+        float density = SDL_GetWindowPixelDensity(_context.Window);
         InputFeed.MovePointer(new(x * density, Screen.Height - fromTop * density));
     }
 

@@ -15,7 +15,7 @@ internal static unsafe class SoftwareRenderer
     /// </summary>
     public static void TuneAllocatorFor(string renderer)
     {
-        if (!renderer.Contains("llvmpipe") || !NativeLibrary.TryLoad("libc.so.6", out var libc))
+        if (!renderer.Contains("llvmpipe") || !NativeLibrary.TryLoad("libc.so.6", out nint libc))
             return;
 
         var mallopt = (delegate* unmanaged<int, int, int>)NativeLibrary.GetExport(libc, "mallopt");

@@ -94,15 +94,15 @@ public sealed class LiveSessionTests : IDisposable
     {
         _receiver.Script = (_, _) => Reply.Text("stored");
         var session = Start(batchSeconds: 1000);
-        for (var i = 0; i < 2049; i++)
+        for (int i = 0; i < 2049; i++)
             session.RecordMemorySample(i);
-        for (var i = 0; i < 129; i++)
+        for (int i = 0; i < 129; i++)
         {
             session.MarkScene("again");
             session.EndSpan(session.BeginSpan("again"));
         }
 
-        for (var frame = 2; frame <= 257; frame++)
+        for (int frame = 2; frame <= 257; frame++)
             session.NotifyScreenshotCaptured(frame, "a.jpg", frame == 250 ? "deleted.jpg" : Screenshot());
         session.SetFrameScreenshotPath(1, "late.jpg");
         WaitFor(() => Heard("session_start").Count > 0);
@@ -134,10 +134,10 @@ public sealed class LiveSessionTests : IDisposable
         session.NotifyScreenshotCaptured(1, "a.jpg", Screenshot());
 
         // More than the system's socket buffers hold, so that a send to one who never reads gets stuck.
-        var text = new string('x', fault == "never reads" ? 16 << 20 : 1);
+        string text = new string('x', fault == "never reads" ? 16 << 20 : 1);
         session.RecordEvent("big", "Big", "info", new() { ["text"] = text });
         WaitFor(() => misbehaved.Task.IsCompleted || _host.Said(LogKind.Warning).Length > 0);
-        for (var frame = 1; frame <= 3000; frame++)
+        for (int frame = 1; frame <= 3000; frame++)
             session.RecordFrameSample(frame, 60, 16, null);
         var report = Stop();
 
@@ -165,7 +165,7 @@ public sealed class LiveSessionTests : IDisposable
 
     private static string Screenshot()
     {
-        var file = Path.Combine(Host.Settings.DataFolder, "a.jpg");
+        string file = Path.Combine(Host.Settings.DataFolder, "a.jpg");
         if (!File.Exists(file))
             File.WriteAllBytes(file, [1, 2, 3]);
         return file;
@@ -214,7 +214,7 @@ public sealed class LiveSessionTests : IDisposable
         // The greeting is far shorter than this, so the big batch has begun.
         async Task StopReading(WebSocket socket, CancellationToken stop)
         {
-            for (var read = 0; read < 4096;)
+            for (int read = 0; read < 4096;)
                 read += (await socket.ReceiveAsync(new byte[1024], stop)).Count;
             await KeepStill(stop);
         }

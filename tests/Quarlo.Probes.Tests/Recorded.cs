@@ -30,7 +30,7 @@ internal static class Recorded
 
     public static string[] Lines(this ProbeSnapshot report, string file)
     {
-        var lines = report.Text(file).Split('\n');
+        string[] lines = report.Text(file).Split('\n');
         Assert.Equal("", lines[^1]);
         return [.. lines[..^1].Select(Mask)];
     }

@@ -198,9 +198,9 @@ public sealed class ReportTests : IDisposable
     public void Any_text_reads_back_with_only_its_broken_pairs_replaced() =>
         Gen.OneOf(Gen.Char['\0', '\u00ff'], Gen.Char['\ud7f0', '\ue010']).Array[0, 12].Sample(characters =>
         {
-            var text = new string(characters);
-            var sound = Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
-            var json =
+            string text = new string(characters);
+            string sound = Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+            byte[] json =
                 JsonSerializer.SerializeToUtf8Bytes(new JsonObject { [text] = text }, ReportJson.JsonLineOptions);
             Assert.Equal(sound, (string?)JsonNode.Parse(json)![sound]);
         }, iter: 2000);

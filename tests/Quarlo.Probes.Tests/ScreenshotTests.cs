@@ -61,9 +61,9 @@ public sealed class ScreenshotTests
         var finished = new List<string>();
         var pipeline = new RuntimeScreenshotCapturePipeline(TestCard.Show(), verboseLogging: true);
         host.Run();
-        var textures = host.Device.LiveResources.Textures;
+        int textures = host.Device.LiveResources.Textures;
 
-        foreach (var name in new[] { path, "next.jpg" })
+        foreach (string? name in new[] { path, "next.jpg" })
         {
             host.Recording.FailsReads = failsReads && name == path;
             pipeline.RequestCapture(Request(name) with { OnCompleted = finished.Add });

@@ -15,7 +15,7 @@ public sealed class SessionTests : IDisposable
         Assert.False(Probe.IsRunning);
 
         var session = Start();
-        var span = Probe.BeginSpan("once");
+        string span = Probe.BeginSpan("once");
         Probe.EndSpan(span);
         Refused<InvalidOperationException>("Span 'span_000001' does not exist.", () => Probe.EndSpan(span));
         Refused<InvalidOperationException>("Probe session is already running.", () => Start());
@@ -38,7 +38,7 @@ public sealed class SessionTests : IDisposable
     {
         _bridge.Readings = () => new() { BatteryPercent = 50, ThermalCelsius = 31.5 };
         Start();
-        var first = Probe.BeginSpan("ended by hand", "Loading");
+        string first = Probe.BeginSpan("ended by hand", "Loading");
         Probe.BeginSpan("DownLOAD assets");
         Probe.EndSpan(first, "failed");
         Probe.BeginSpan("load, but of no category", " ");

@@ -7,7 +7,7 @@ public sealed class FileTests : PuppetTheatre
     [Fact]
     public void A_file_laid_out_by_hand_loads_and_is_written_back_byte_for_byte()
     {
-        var file = ByHand();
+        byte[] file = ByHand();
         var (set, pages) = BakedAnimationLoader.Load("Doll", new TextAsset(file), includingAnimationTexture: true);
 
         var clip = Assert.Single(set.clips);
@@ -67,7 +67,7 @@ public sealed class FileTests : PuppetTheatre
     [Fact]
     public void A_file_cut_anywhere_is_refused_unless_only_its_unread_pages_are_missing()
     {
-        var file = ByHand();
+        byte[] file = ByHand();
         for (int length = 0; length < file.Length; length++)
             Assert.Throws<InvalidDataException>(
                 () => BakedAnimationLoader.Load("Doll", new TextAsset(file[..length]), true));

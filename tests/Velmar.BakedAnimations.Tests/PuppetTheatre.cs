@@ -59,7 +59,7 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
     }
 
     public T? LoadAsset<T>(string assetPath) where T : HostObject =>
-        Files.TryGetValue(assetPath.Replace("BakedAnimation/", ""), out var file) ? new TextAsset(file) as T : null;
+        Files.TryGetValue(assetPath.Replace("BakedAnimation/", ""), out byte[]? file) ? new TextAsset(file) as T : null;
 
     public void LoadAssetAsync<T>(string assetPath, Action<T?> callback) where T : HostObject =>
         throw new NotSupportedException();
@@ -135,7 +135,7 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
 
         using var pages =
             new BakedAnimationTexture { blockWidth = 8, blockHeight = 3, textures = [Page(0, 5), Page(1, 7)] };
-        foreach (var skin in new[] { "near", "middle", "far" })
+        foreach (string? skin in new[] { "near", "middle", "far" })
         {
             for (int bone = 0; bone < 4; bone++)
                 pages.meshBoneIndicesDic.Add(skin.NameHash() + bone, Math.Max(0, bone - 1));

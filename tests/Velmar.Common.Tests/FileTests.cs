@@ -24,7 +24,7 @@ public sealed class FileTests : IDisposable
     public void Package_addresses_are_read_from_the_zip_and_other_paths_from_disk()
     {
         Install("a.txt");
-        var root = ApplicationPackage.FilesUrl;
+        string root = ApplicationPackage.FilesUrl;
         IFile.WriteBytes(_folder["new/plain"], [4]);
 
         Assert.Equal(s_bundle, IFile.ReadApkResourceFiles(root + "/Bundles/world.bundle"));
@@ -108,7 +108,7 @@ public sealed class FileTests : IDisposable
 
         static (int, int, int, int, ExtractionState State) Progress()
         {
-            IFile.GetExtractAssetState(out var step, out var steps, out var written, out var bytes, out var state);
+            IFile.GetExtractAssetState(out int step, out int steps, out int written, out int bytes, out int state);
             return (step, steps, written, bytes, (ExtractionState)state);
         }
     }

@@ -76,7 +76,7 @@ public sealed class FoliageUtilitiesTests
         using var host = new TestHost();
         Ball(3, UserLayer.Layer_Character);
         Ball(6, UserLayer.Layer_Tree).IsTrigger = true;
-        for (var z = 70; z >= 10; z -= 3)
+        for (int z = 70; z >= 10; z -= 3)
             Ball(z, UserLayer.Layer_Tree);
 
         Assert.True(RayCast(Vector3.Zero, Vector3.UnitZ, out var hit));

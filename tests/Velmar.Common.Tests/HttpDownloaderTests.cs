@@ -59,7 +59,7 @@ public sealed class HttpDownloaderTests : DownloadFixture
     public void A_download_that_keeps_being_cut_off_goes_on_byte_for_byte()
     {
         Behave(Manner.HangsUp);
-        for (var attempt = 0; attempt < 5; attempt++)
+        for (int attempt = 0; attempt < 5; attempt++)
             Download();
 
         AssertWhole();

@@ -18,7 +18,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void Each_start_keeps_the_log_before_it_and_no_other()
     {
-        foreach (var run in new[] { "first", "second", "third" })
+        foreach (string? run in new[] { "first", "second", "third" })
         {
             ILogSystem.DoStart();
             Log.Info(run);
@@ -39,7 +39,7 @@ public sealed class LogTests : IDisposable
         var messages = Enumerable.Range(0, 4000).Select(i => $"{i}:{new string((char)('a' + i % 26), 100)}").ToList();
         var threads = messages.Chunk(500).Select(chunk => new Thread(() =>
         {
-            foreach (var message in chunk)
+            foreach (string? message in chunk)
             {
                 Log.Info(message);
                 ILogSystem.LogCallback(message, "@trace", LogKind.Error);
@@ -49,7 +49,7 @@ public sealed class LogTests : IDisposable
         threads.ForEach(thread => thread.Join());
 
         var time = new Regex(@"\d\d:\d\d:\d\d \d{4}/\d\d/\d\d");
-        var entries = File.ReadAllText(Folder + "/log_output.txt").Split("\n\n")[..^1];
+        string[] entries = File.ReadAllText(Folder + "/log_output.txt").Split("\n\n")[..^1];
         Assert.Equal(
             messages.Concat(messages.Select(message => $"[ now ] [Error ] {message}@trace ")).Order(),
             entries.Select(entry => time.Replace(entry, "now")).Order());
@@ -114,7 +114,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void Timers_that_share_a_key_add_up()
     {
-        for (var i = 0; i < 2; i++)
+        for (int i = 0; i < 2; i++)
         {
             using (ProcessTickTimer.Get("load", 7))
                 Thread.Sleep(10);
@@ -122,7 +122,7 @@ public sealed class LogTests : IDisposable
 
         ProcessTickTimer.Get("alone").Dispose();
 
-        var lines = _host.Logged.Select(line => line.Message).ToArray();
+        string[] lines = _host.Logged.Select(line => line.Message).ToArray();
         var figures = Array.ConvertAll(lines[..2], line => line.Split(':', 's')).Select(
             words => (Duration: float.Parse(words[1]), Total: float.Parse(words[3]))).ToList();
         Assert.InRange(figures[0].Duration, 0.009f, 30);

@@ -18,7 +18,7 @@ public sealed class MainThreadTaskTests
         Assert.Empty(ran);
 
         // One drain is enough on an idle machine; each runs at least one task on any.
-        for (var i = 0; i < 6; i++)
+        for (int i = 0; i < 6; i++)
             queue.do_task();
         Assert.Equal([1, 2, 3], ran);
     }

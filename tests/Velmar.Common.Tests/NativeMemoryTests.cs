@@ -6,16 +6,16 @@ public sealed class NativeMemoryTests
     public void A_size_class_hands_out_its_cells_in_order_then_overflows_to_the_heap()
     {
         var pool = new CharMemoryPool();
-        var fresh = pool.GetSizeInfo();
-        var start = pool.AllocMemory(2);
+        string fresh = pool.GetSizeInfo();
+        long start = pool.AllocMemory(2);
         var cells = Enumerable.Range(0, 64).Select(_ => pool.AllocMemory(10)).ToList();
-        var overflow = pool.AllocMemory(10);
+        long overflow = pool.AllocMemory(10);
 
         Assert.Equal(Enumerable.Range(0, 64).Select(i => start + 64 * 4 * 5 + 10 * i), cells);
         Assert.NotInRange(overflow, start, start + 67_583);
         Assert.Contains("    【Pool_5】Total:640, Unused:0，Used:640;", pool.GetSizeInfo());
 
-        foreach (var address in new[] { overflow, cells[9], cells[9], cells[3] })
+        foreach (long address in new[] { overflow, cells[9], cells[9], cells[3] })
             pool.FreeMemory((nint)address, 10);
         Assert.Contains("Total:640, Unused:20，Used:620;", pool.GetSizeInfo());
         Assert.Equal((cells[9], cells[3]), (pool.AllocMemory(10), pool.AllocMemory(10)));
@@ -32,7 +32,7 @@ public sealed class NativeMemoryTests
     {
         const int Third = 1 << 20;
         var ring = new NativeRingBuffer();
-        var start = ring.AllocMemory(Third);
+        long start = ring.AllocMemory(Third);
 
         Assert.Throws<ArgumentException>(() => ring.AllocMemory(-1));
         Assert.Throws<ArgumentException>(() => ring.AllocMemory(3 * Third + 1));

@@ -36,7 +36,7 @@ public sealed unsafe class VStringTests
     public void Edits_agree_with_ordinary_strings_and_leave_the_pools_as_they_found_them()
     {
         _ = VString.Empty;
-        var before = PoolReports();
+        string before = PoolReports();
         var steps = Gen.Select(Gen.Int[0, s_edits.Length - 1], Gen.Int, Gen.Int, s_text, Gen.Bool,
             (edit, a, b, text, inPlace) => new Step(edit, a, b, text, inPlace));
 
@@ -103,7 +103,7 @@ public sealed unsafe class VStringTests
     public void Misuse_throws_before_anything_changes()
     {
         using var text = VString.From("abcd", Persistent);
-        var before = PoolReports();
+        string before = PoolReports();
 
         Throws<ArgumentOutOfRangeException>("StartIndex", () => text.Substring(-1, 1, false));
         Throws<ArgumentOutOfRangeException>("StartIndexLargerThanLength", () => text.Substring(5, false));
@@ -155,7 +155,7 @@ public sealed unsafe class VStringTests
     public void A_string_handed_back_with_its_buffer_is_reissued_clean_in_any_kind()
     {
         var pool = VStringPool.Instance;
-        var cells = CharMemoryPool.Instance.GetSizeInfo();
+        string cells = CharMemoryPool.Instance.GetSizeInfo();
         foreach (var (from, to) in new[] { (Persistent, Tmp), (Tmp, Persistent), (Persistent, Persistent) })
         {
             var kept = VString.From("kept", from);
@@ -176,7 +176,7 @@ public sealed unsafe class VStringTests
     public void A_forgotten_string_gives_its_cell_back_on_the_main_thread()
     {
         using var host = new TestHost();
-        var before = CharMemoryPool.Instance.GetSizeInfo();
+        string before = CharMemoryPool.Instance.GetSizeInfo();
         Forget();
         GC.Collect();
         GC.WaitForPendingFinalizers();

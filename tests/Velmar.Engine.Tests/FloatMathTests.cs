@@ -37,9 +37,9 @@ public class FloatMathTests
     [Fact]
     public void Approximate_trigonometry_keeps_its_stated_error()
     {
-        for (var i = -1000; i <= 1000; i++)
+        for (int i = -1000; i <= 1000; i++)
         {
-            var x = i / 1000f;
+            float x = i / 1000f;
             Assert.Equal(MathF.Sin(x * MathF.PI), FloatMath.SinApprox(x * MathF.PI), 0.0011f);
             Assert.Equal(MathF.Acos(x), FloatMath.AcosApprox(x), Math.Abs(i) <= 900 ? 0.02f : 0.11f);
         }

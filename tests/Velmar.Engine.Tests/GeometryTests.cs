@@ -59,7 +59,7 @@ public class GeometryTests
     {
         var plane = new PlaneX(new(7, 2, 0), new(7, 2, 1), new(8, 2, 0));
         var ray = new Ray(new(0, height, 0), new(1 + slope, slope, 0));
-        Assert.Equal((ahead, enter), (plane.Raycast(ray, out var found), found));
+        Assert.Equal((ahead, enter), (plane.Raycast(ray, out float found), found));
         Assert.Equal((meets, slope == 0 ? 0 : 2), (plane.Intersection(ray, out var point), point.Y));
     }
 

@@ -15,7 +15,7 @@ public class PoolTests
         {
             var pool = new Pool();
             var pooled = new List<int[]>();
-            var most = 0;
+            int most = 0;
             foreach (var (put, length) in steps)
             {
                 if (put)
@@ -25,8 +25,8 @@ public class PoolTests
                 }
                 else
                 {
-                    var available = pooled.Exists(array => array.Length == length);
-                    var taken = pool.Get(length);
+                    bool available = pooled.Exists(array => array.Length == length);
+                    int[] taken = pool.Get(length);
                     Assert.Equal((length, available), (taken.Length, pooled.Remove(taken)));
                 }
 
@@ -56,7 +56,7 @@ public class PoolTests
     public void The_latest_array_comes_back_first_and_the_statistics_list_every_header()
     {
         var pool = new Pool();
-        var latest = new int[4];
+        int[] latest = new int[4];
         pool.Put(new int[4]);
         pool.Put(latest);
         pool.Put(new int[8]);
@@ -94,7 +94,7 @@ public class PoolTests
         owner.Recycle();
         owner.Allocate(8);
         owner[0] = 5;
-        var first = owner.data!;
+        short[] first = owner.data!;
 
         owner.Allocate(8);
         Assert.Equal(5, owner[0]);

@@ -49,7 +49,7 @@ public sealed class TextureTests : IDisposable
     public void Saved_images_come_back_in_the_format_asked_for()
     {
         TextureUility.Save([unchecked((int)0x80FF4020), -1], 1, 2, _folder["a"], Format.PNG);
-        var colors = TextureUility.LoadColors(_folder["a"], out var width, out var height);
+        var colors = TextureUility.LoadColors(_folder["a"], out int width, out int height);
         Assert.Equal((1, 2), (width, height));
         Assert.Equal([new Color32(255, 64, 32, 128), Color.White], colors);
 
@@ -61,11 +61,11 @@ public sealed class TextureTests : IDisposable
     [Fact]
     public void A_failed_save_leaves_the_file_and_a_failed_load_names_it()
     {
-        var path = _folder["notes.png"];
+        string path = _folder["notes.png"];
         File.WriteAllText(path, "precious");
 
         // Wider than a JPEG can be.
-        var row = new int[70_000];
+        int[] row = new int[70_000];
         Assert.Throws<InvalidOperationException>(() => TextureUility.Save(row, row.Length, 1, path, Format.JPEG));
         Assert.Equal("precious", File.ReadAllText(path));
         Assert.Contains(path, Assert.Throws<InvalidDataException>(() => TextureUility.Load(path)).Message);
@@ -78,11 +78,11 @@ public sealed class TextureTests : IDisposable
     [InlineData(int.MaxValue, 60_000)]
     public void An_image_that_is_cut_short_or_lies_about_its_size_is_refused(int bytesKept, ushort claimedSide)
     {
-        var jpeg = ImageCodec.EncodeJpeg(Numbered(8));
+        byte[] jpeg = ImageCodec.EncodeJpeg(Numbered(8));
         var size = jpeg.AsSpan(jpeg.AsSpan().IndexOf<byte>([0xFF, 0xC0]) + 5);
         BinaryPrimitives.WriteUInt16BigEndian(size, claimedSide);
         BinaryPrimitives.WriteUInt16BigEndian(size[2..], claimedSide);
-        var path = _folder["bad.jpg"];
+        string path = _folder["bad.jpg"];
         File.WriteAllBytes(path, [.. jpeg.Take(bytesKept)]);
 
         Assert.Contains(path, Assert.Throws<InvalidDataException>(() => TextureUility.Load(path)).Message);

@@ -14,7 +14,7 @@ public sealed class CrowdTests
         host.Run(40);
         var figures = World.FindComponents<InstancedAnimationRenderer>().FindAll(figure => figure.ready);
         var draws = DrawQueue.LastFrame.ToArray();
-        var triangles = figures.Find(figure => figure.meshLods.Length == 3)!.meshLods
+        int[] triangles = figures.Find(figure => figure.meshLods.Length == 3)!.meshLods
             .Select(lod => lod.groups[0]!.mesh!.Triangles.Length / 3).ToArray();
 
         Assert.Equal(1500, figures.Count);

@@ -19,7 +19,7 @@ public sealed class PlayerTests
         Assert.True(File.Exists(first["data/log_output.txt"]));
 
         Assert.DoesNotMatch(@"\[(Warning|Error|Assert|Exception)\]", first.Output);
-        var png = File.ReadAllBytes(first["a.png"]);
+        byte[] png = File.ReadAllBytes(first["a.png"]);
         Assert.Equal(png, File.ReadAllBytes(second["a.png"]));
         var picture = ImageCodec.Decode(png);
         Assert.Equal((320, 180), (picture.Width, picture.Height));
@@ -61,7 +61,7 @@ public sealed class PlayerTests
     {
         using var player = new PlayerProcess([], start =>
         {
-            foreach (var variable in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER" })
+            foreach (string? variable in new[] { "DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER" })
                 start.Environment.Remove(variable);
         });
 
@@ -89,7 +89,7 @@ public sealed class PlayerTests
     public void A_counted_run_that_lacks_an_asset_names_it_and_fails(string asset)
     {
         using var copy = new TemporaryFolder();
-        foreach (var file in Directory.GetFiles(PlayerProcess.Folder))
+        foreach (string file in Directory.GetFiles(PlayerProcess.Folder))
             File.Copy(file, copy[Path.GetFileName(file)]);
         Directory.CreateSymbolicLink(copy["runtimes"], Path.Combine(PlayerProcess.Folder, "runtimes"));
         using (var package = ZipFile.Open(copy["velmar.zip"], ZipArchiveMode.Update))

@@ -13,7 +13,7 @@ public sealed class ProbeTests
             "--probe", "--live", $"127.0.0.1:{receiver.Port}"]);
         player.AssertExit(0);
 
-        var folder = Assert.Single(Directory.GetDirectories(player["data/quarlo-runtime-report"]));
+        string folder = Assert.Single(Directory.GetDirectories(player["data/quarlo-runtime-report"]));
         Assert.True(player.HasSaid(folder), player.Output);
         var files = Json("manifest.json")["files"]!.AsObject().Select(entry => (string)entry.Value!);
         Assert.All(files, file => Assert.Equal(!file.StartsWith("static/"), File.Exists(Path.Combine(folder, file))));
@@ -25,7 +25,7 @@ public sealed class ProbeTests
             .Where(line => (string?)line["metricId"] == "runtime.frame.cpu_ms");
         Assert.True(frameTimes.DistinctBy(line => (double)line["value"]!).Count() >= 40);
 
-        var screenshot = Lines("attachments/scene-index/frame-snapshots.jsonl")
+        string screenshot = Lines("attachments/scene-index/frame-snapshots.jsonl")
             .Select(line => (string)line["screenshotPath"]!).Last(path => path != "");
         var picture = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(folder, screenshot)));
         Assert.Equal((160, 90), (picture.Width, picture.Height));

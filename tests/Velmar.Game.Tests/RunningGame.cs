@@ -24,7 +24,7 @@ internal static class RunningGame
                 host.Options["hour"] = FormattableString.Invariant($"{hour}");
 
             Platform.Assets.ApplicationPackage.Open(Path.Combine(PlayerFolder, "velmar.zip"));
-            foreach (var file in Platform.Assets.ApplicationPackage.Files.Where(file => file.EndsWith(".bundle")))
+            foreach (string? file in Platform.Assets.ApplicationPackage.Files.Where(file => file.EndsWith(".bundle")))
                 Platform.Assets.AssetBundle.Open(Platform.Assets.ApplicationPackage.ReadFile(file)!, file);
 
             GameApp.Entrance([new[] { typeof(GameApp).Assembly }.ToList()]);

@@ -12,12 +12,12 @@ internal static class X11
     /// <summary>Sends what a click on the window's close button sends (ICCCM, section 4.2.8.1).</summary>
     public static void AskToClose(string windowId)
     {
-        var window = nint.Parse(windowId);
-        var display = XOpenDisplay(0);
+        nint window = nint.Parse(windowId);
+        nint display = XOpenDisplay(0);
         Assert.NotEqual(0, display);
 
         // An event is 24 longs. A client message has its type, window, subject, format and data at these places.
-        var message = new nint[24];
+        nint[] message = new nint[24];
         (message[0], message[4], message[6]) = (ClientMessage, window, 32);
         message[5] = XInternAtom(display, "WM_PROTOCOLS", false);
         message[7] = XInternAtom(display, "WM_DELETE_WINDOW", false);
@@ -28,9 +28,9 @@ internal static class X11
     /// <summary>The colour that a window shows at a place counted from its top left, which must be on screen.</summary>
     public static int ColorAt(string windowId, int x, int y)
     {
-        var display = XOpenDisplay(0);
-        var image = XGetImage(display, nint.Parse(windowId), x, y, 1, 1, planes: 0xFFFFFF, WholePixels);
-        var color = (int)XGetPixel(image, 0, 0);
+        nint display = XOpenDisplay(0);
+        nint image = XGetImage(display, nint.Parse(windowId), x, y, 1, 1, planes: 0xFFFFFF, WholePixels);
+        int color = (int)XGetPixel(image, 0, 0);
         _ = XDestroyImage(image);
         _ = XCloseDisplay(display);
         return color;

@@ -17,7 +17,7 @@ public sealed class CrashReportTests
             CrashReportMgr.Init();
             CrashReportMgr.SetUserId("ann");
             CrashReportMgr.SendCrashReportError("lost the save");
-            for (var frame = 0; frame < 2; frame++)
+            for (int frame = 0; frame < 2; frame++)
                 Log.Exception(new InvalidOperationException("every frame"));
             host.TakeErrors();
         }

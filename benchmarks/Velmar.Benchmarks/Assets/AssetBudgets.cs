@@ -18,7 +18,7 @@ public static class AssetBudgets
         void FillScene()
         {
             World.Load("crowd", []);
-            for (var i = 0; i < 1_500; i++)
+            for (int i = 0; i < 1_500; i++)
                 template.Instantiate(new Vector3(i, 0, 0), Quaternion.Identity);
         }
 

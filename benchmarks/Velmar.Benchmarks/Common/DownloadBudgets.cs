@@ -42,7 +42,7 @@ public static class DownloadBudgets
             using var body = client.GetStreamAsync(server.Url + path).Result;
             using var file = File.Create(folder["plain"]);
             using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
-            var block = new byte[65_536];
+            byte[] block = new byte[65_536];
             while (body.Read(block) is > 0 and var count)
             {
                 file.Write(block, 0, count);

@@ -28,7 +28,7 @@ public sealed unsafe class BareCrowd : BareLoop
         Feed(Location("inColor"), mesh.Colors.ToArray(), divisor: 0);
         FeedInstances<Matrix4x4>("inObjectToWorld");
         FeedInstances<Vector4>("_Color");
-        foreach (var name in new[] { "CurrFrame", "PrevFrame", "Transition" })
+        foreach (string? name in new[] { "CurrFrame", "PrevFrame", "Transition" })
             FeedInstances<float>("_Velmar_Animation" + name);
         FeedInstances<float>("_FlashStrength");
         HandBack();
@@ -46,8 +46,8 @@ public sealed unsafe class BareCrowd : BareLoop
     {
         for (uint i = 0, unit = 0; i < Gl.GetProgram(_program, GLEnum.ActiveUniforms); i++)
         {
-            var name = Gl.GetActiveUniform(_program, i, out _, out var type);
-            var location = Gl.GetUniformLocation(_program, name);
+            string name = Gl.GetActiveUniform(_program, i, out _, out var type);
+            int location = Gl.GetUniformLocation(_program, name);
             var value = material.HasProperty(name) ? material.GetVector(name) : ShaderGlobals.Values.GetVector(name);
             var matrix = ShaderGlobals.Values.GetMatrix(name);
             switch (type)
@@ -78,7 +78,7 @@ public sealed unsafe class BareCrowd : BareLoop
 
     private uint Upload(Texture2D source)
     {
-        var texture = Gl.CreateTexture(TextureTarget.Texture2D);
+        uint texture = Gl.CreateTexture(TextureTarget.Texture2D);
         var (width, height) = ((uint)source.Width, (uint)source.Height);
         Gl.TextureStorage2D(texture, 1, GLEnum.Rgba16f, width, height);
         Gl.TextureSubImage2D<byte>(texture, 0, 0, 0, width, height, GLEnum.Rgba, GLEnum.HalfFloat, source.RawData);
@@ -87,7 +87,7 @@ public sealed unsafe class BareCrowd : BareLoop
 
     private uint CreateShadowMap()
     {
-        var texture = Gl.CreateTexture(TextureTarget.Texture2D);
+        uint texture = Gl.CreateTexture(TextureTarget.Texture2D);
         Gl.TextureStorage2D(texture, 1, GLEnum.DepthComponent24, 1, 1);
         Gl.TextureParameter(texture, GLEnum.TextureMinFilter, (int)GLEnum.Linear);
         Gl.TextureParameter(texture, GLEnum.TextureCompareMode, (int)GLEnum.CompareRefToTexture);

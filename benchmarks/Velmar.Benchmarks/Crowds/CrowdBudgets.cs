@@ -14,7 +14,7 @@ public static class CrowdBudgets
         using var host = new TestHost();
         var parade = new Parade(host, 10_000);
         host.Recording.KeepsDraws = false;
-        var allocated = host.WarmAllocation();
+        long allocated = host.WarmAllocation();
         var (many, few) = MeasureInTurns(parade, 10_000, 1_000);
         report.Time("10,000 visible instances on the recording device", many, atMost: 5e-3);
         report.Ratio("an instance among 10,000, against one among 1,000", many / 10_000, few / 1_000, atMost: 1.2);
@@ -40,7 +40,7 @@ public static class CrowdBudgets
             throw new InvalidOperationException($"The host covered {drawn} pixels and the bare loop {expected}.");
 
         var (work, floor) = Measure.Against(Host.RunFrame, bare.Draw);
-        var triangles = DrawQueue.LastFrame[0].Mesh!.Triangles.Length / 3;
+        int triangles = DrawQueue.LastFrame[0].Mesh!.Triangles.Length / 3;
         report.Ratio($"1,000 figures of {triangles} triangles, against a hand-written loop", work, floor, atMost: 1.25);
     }
 

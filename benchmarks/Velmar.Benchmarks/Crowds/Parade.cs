@@ -22,12 +22,12 @@ internal sealed class Parade
         World.Find("Game")!.SetActive(false);
         World.FindComponent<Logic.Interface.Hud>()!.SceneObject.SetActive(false);
 
-        var side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
         Stage.AddCamera(new Vector3(0, 1.2f * side + 2, -1.3f * side - 2), Vector3.Zero).RendersShadows = false;
         Stage.AddSun(new Vector3(1, -2, 2));
         var body = AssetStore.Require<Template>("Crowds/Hero");
         var mesh = Padded(body.Root.GetComponentInChildren<SkinnedRenderer>()!.Mesh!);
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
             var place = new Vector3(i % side - side / 2, 0, i / side - side / 2) * 1.4f;
             var clothes = new Color(1, SharedRandom.Value, SharedRandom.Value);
@@ -44,7 +44,7 @@ internal sealed class Parade
     public void Keep(int count)
     {
         var manager = InstancedAnimationManager.singleton;
-        for (var i = _figures.Count - 1; i >= count; i--)
+        for (int i = _figures.Count - 1; i >= count; i--)
             manager.Remove(_figures[i]);
         foreach (var figure in _figures.Take(count).Where(figure => !manager.Exists(figure)))
             manager.Add(figure);
@@ -54,7 +54,7 @@ internal sealed class Parade
     /// <summary>The mesh brought up to the full count, by a second skin over its first triangles.</summary>
     private static Mesh Padded(Mesh mesh)
     {
-        var repeated = mesh.Triangles[..(3 * Triangles - mesh.Triangles.Length)].ToArray();
+        int[] repeated = mesh.Triangles[..(3 * Triangles - mesh.Triangles.Length)].ToArray();
         var copied = repeated.Distinct().ToList();
         int[] sources = [.. Enumerable.Range(0, mesh.VertexCount), .. copied];
         T[] Extend<T>(ReadOnlySpan<T> values) => [.. sources.Select(values.ToArray().ElementAt)];

@@ -12,7 +12,7 @@ public static class EngineBudgets
     {
         Vector3[] a = RandomVectors(), b = RandomVectors(), c = new Vector3[Count];
         Float3[] x = [.. a], y = [.. b], z = new Float3[Count];
-        var dots = new float[Count];
+        float[] dots = new float[Count];
 
         Compare("dot", () => Dot(x, y, dots), () => Dot(a, b, dots));
         Compare("cross", () => Cross(x, y, z), () => Cross(a, b, c));
@@ -34,7 +34,7 @@ public static class EngineBudgets
         PList<int> list = default;
         report.Bytes("allocated by warm Get, Put, Allocate and Recycle", Measure.Allocation(() =>
         {
-            for (var length = 1; length <= 40; length++)
+            for (int length = 1; length <= 40; length++)
             {
                 PArrays.Put(PArrays.Get<float>(length));
                 matrices.Allocate(length);
@@ -58,37 +58,37 @@ public static class EngineBudgets
 
     private static void Dot(Float3[] a, Float3[] b, float[] results)
     {
-        for (var i = 0; i < a.Length; i++)
+        for (int i = 0; i < a.Length; i++)
             results[i] = Float3.Dot(a[i], b[i]);
     }
 
     private static void Dot(Vector3[] a, Vector3[] b, float[] results)
     {
-        for (var i = 0; i < a.Length; i++)
+        for (int i = 0; i < a.Length; i++)
             results[i] = Vector3.Dot(a[i], b[i]);
     }
 
     private static void Cross(Float3[] a, Float3[] b, Float3[] results)
     {
-        for (var i = 0; i < a.Length; i++)
+        for (int i = 0; i < a.Length; i++)
             results[i] = Float3.Cross(a[i], b[i]);
     }
 
     private static void Cross(Vector3[] a, Vector3[] b, Vector3[] results)
     {
-        for (var i = 0; i < a.Length; i++)
+        for (int i = 0; i < a.Length; i++)
             results[i] = Vector3.Cross(a[i], b[i]);
     }
 
     private static void Normalize(Float3[] a, Float3[] results)
     {
-        for (var i = 0; i < a.Length; i++)
+        for (int i = 0; i < a.Length; i++)
             results[i] = Float3.Normalize(a[i]);
     }
 
     private static void Normalize(Vector3[] a, Vector3[] results)
     {
-        for (var i = 0; i < a.Length; i++)
+        for (int i = 0; i < a.Length; i++)
             results[i] = Vector3.Normalize(a[i]);
     }
 }

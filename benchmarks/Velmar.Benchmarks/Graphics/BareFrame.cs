@@ -14,7 +14,7 @@ public sealed unsafe class BareFrame : BareLoop
 
     public BareFrame() : base(GLEnum.Rgba8)
     {
-        var program = UseProgram($"{VertexInputs}\n{BladeField.ReadShader()}", BladeField.ReadShader());
+        uint program = UseProgram($"{VertexInputs}\n{BladeField.ReadShader()}", BladeField.ReadShader());
         var viewProjection = BladeField.View * BladeField.Lens;
         Gl.UniformMatrix4(Gl.GetUniformLocation(program, "_ViewProjectionMatrix"), 1, false, (float*)&viewProjection);
 

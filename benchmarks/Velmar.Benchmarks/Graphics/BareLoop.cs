@@ -35,7 +35,7 @@ public abstract unsafe class BareLoop : IDisposable
     {
         var other = GlContext.Current;
         _context.MakeCurrent();
-        var pixels = new byte[BladeField.Width * BladeField.Height * 4];
+        byte[] pixels = new byte[BladeField.Width * BladeField.Height * 4];
         Gl.ReadPixels(0, 0, BladeField.Width, BladeField.Height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels.AsSpan());
         other?.MakeCurrent();
         return pixels;
@@ -47,11 +47,11 @@ public abstract unsafe class BareLoop : IDisposable
 
     protected uint UseProgram(string vertexSource, string fragmentSource)
     {
-        var program = Gl.CreateProgram();
+        uint program = Gl.CreateProgram();
         (GLEnum, string)[] stages = [(GLEnum.VertexShader, vertexSource), (GLEnum.FragmentShader, fragmentSource)];
         foreach (var (stage, source) in stages)
         {
-            var shader = Gl.CreateShader(stage);
+            uint shader = Gl.CreateShader(stage);
             Gl.ShaderSource(shader, $"#version 450 core\n{source}");
             Gl.CompileShader(shader);
             Gl.AttachShader(program, shader);
@@ -72,8 +72,8 @@ public abstract unsafe class BareLoop : IDisposable
     protected void Feed<T>(uint location, T[] values, uint divisor) where T : unmanaged
     {
         Upload(GLEnum.ArrayBuffer, values);
-        var width = Math.Min(sizeof(T) / sizeof(float), 4);
-        for (var offset = 0; offset < sizeof(T); offset += sizeof(Vector4), location++)
+        int width = Math.Min(sizeof(T) / sizeof(float), 4);
+        for (int offset = 0; offset < sizeof(T); offset += sizeof(Vector4), location++)
         {
             Gl.EnableVertexAttribArray(location);
             Gl.VertexAttribPointer(location, width, GLEnum.Float, false, (uint)sizeof(T), (void*)offset);
@@ -94,7 +94,7 @@ public abstract unsafe class BareLoop : IDisposable
 
     private void Attach(GLEnum attachment, GLEnum format)
     {
-        var storage = Gl.CreateRenderbuffer();
+        uint storage = Gl.CreateRenderbuffer();
         Gl.NamedRenderbufferStorage(storage, format, BladeField.Width, BladeField.Height);
         Gl.FramebufferRenderbuffer(GLEnum.Framebuffer, attachment, GLEnum.Renderbuffer, storage);
     }

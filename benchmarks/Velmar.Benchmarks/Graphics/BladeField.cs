@@ -20,10 +20,10 @@ public static class BladeField
     static BladeField()
     {
         var random = new Random(1);
-        for (var i = 0; i < Count; i++)
+        for (int i = 0; i < Count; i++)
         {
             var place = new Vector3(random.NextSingle() * 50 - 25, 0, random.NextSingle() * 50);
-            var heading = random.NextSingle() * MathF.Tau;
+            float heading = random.NextSingle() * MathF.Tau;
             Matrices[i] = Matrix4x4.CreateRotationY(heading) * Matrix4x4.CreateTranslation(place);
             Tints[i] = new(0.2f + 0.3f * random.NextSingle(), 0.7f, 0.15f, 1);
         }

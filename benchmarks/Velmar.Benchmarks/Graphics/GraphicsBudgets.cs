@@ -18,7 +18,7 @@ public static class GraphicsBudgets
 
         void Frame()
         {
-            for (var first = 0; first < BladeField.Count; first += BatchSize)
+            for (int first = 0; first < BladeField.Count; first += BatchSize)
             {
                 block.SetVectors(s_tint, BladeField.Tints.AsSpan(first, BatchSize));
                 DrawQueue.Instanced(mesh, 0, material, BladeField.Matrices.AsSpan(first, BatchSize), block);

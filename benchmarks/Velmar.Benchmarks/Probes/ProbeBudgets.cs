@@ -33,14 +33,14 @@ public static class ProbeBudgets
 
     private static long Growth()
     {
-        var before = HeldAfter(frames: 500_000);
+        long before = HeldAfter(frames: 500_000);
         return HeldAfter(frames: 500_000) - before;
     }
 
     // The system takes megabytes before a send gets stuck, and only from then on is there a batch that stays in hand.
     private static long GrowthOnceStalled()
     {
-        for (var flush = 0; flush < 40; flush++)
+        for (int flush = 0; flush < 40; flush++)
         {
             RunFrames(1024);
             Thread.Sleep(200);
@@ -62,7 +62,7 @@ public static class ProbeBudgets
 
     private static void RunFrames(int count)
     {
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
             Host.RunFrame();
     }
 
@@ -89,7 +89,7 @@ public static class ProbeBudgets
 
     private static async Task Discard(WebSocket socket, CancellationToken stop)
     {
-        for (var buffer = new byte[64 * 1024]; socket.State == WebSocketState.Open;)
+        for (byte[] buffer = new byte[64 * 1024]; socket.State == WebSocketState.Open;)
             await socket.ReceiveAsync(buffer, stop);
     }
 }

@@ -25,7 +25,7 @@ internal static class AnimationBaker
             foreach (var source in page)
             {
                 set.clips.Add(Describe(source, pages.textures.Length, frameBegin: frames.Count));
-                for (var frame = 0; frame <= source.Steps; frame++)
+                for (int frame = 0; frame <= source.Steps; frame++)
                 {
                     skeleton.Strike(source.PoseAt((float)frame / source.Steps));
                     frames.Add([.. bones.Zip(bindPoses, (bone, bindPose) => bindPose * bone.LocalToWorld)]);
@@ -58,7 +58,7 @@ internal static class AnimationBaker
 
     private static Texture2D LayOut(List<Matrix4x4[]> frames, int boneCount)
     {
-        var blocksUp = (frames.Count + BlocksAcross - 1) / BlocksAcross;
+        int blocksUp = (frames.Count + BlocksAcross - 1) / BlocksAcross;
         var page = new Texture2D(BlocksAcross * BlockWidth, blocksUp * boneCount, TextureFormat.RgbaHalf, linear: true);
         foreach (var (frame, skins) in frames.Index())
         {

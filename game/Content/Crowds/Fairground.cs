@@ -31,7 +31,7 @@ internal static class Fairground
             .Lathe(foot, Palette.Chalk, Flutes)
             .Lathe([new(0.45f, top.Y - 0.55f), new(0.7f, top.Y - 0.1f)], Palette.Gold, Flutes)
             .Cylinder(Vector3.Up * (top.Y - 0.1f), Vector3.Up * top.Y, 0.76f, Palette.Chalk, Flutes);
-        for (var i = 0; i < Flutes; i++)
+        for (int i = 0; i < Flutes; i++)
         {
             var (left, right) = ((i + 1f) / Flutes, (float)i / Flutes);
             model.Quad(
@@ -48,8 +48,8 @@ internal static class Fairground
     {
         const int Sides = 48;
         var green = new MeshBuilder();
-        var radius = 0f;
-        for (var track = 0; radius < danceRadius; track++, radius += TrackWidth)
+        float radius = 0f;
+        for (int track = 0; radius < danceRadius; track++, radius += TrackWidth)
         {
             var color = Color.Lerp(Palette.Grass, Palette.GrassLight, track % 2 == 0 ? 0.7f : 0.45f);
             green.Lathe([new(radius + TrackWidth, 0), new(radius, 0)], track == 0 ? Palette.Sand : color, Sides);
@@ -61,14 +61,14 @@ internal static class Fairground
     private static MeshBuilder Maypole()
     {
         var pole = new MeshBuilder { Smooth = true };
-        for (var band = 0; band < PoleHeight; band++)
+        for (int band = 0; band < PoleHeight; band++)
         {
             var color = band % 2 == 0 ? Palette.Chalk : Palette.Poppy;
             pole.Cylinder(Vector3.Up * band, Vector3.Up * (band + 1), 0.24f, color, caps: false);
         }
 
         pole.Sphere(Vector3.Up * (PoleHeight + 0.4f), 0.55f, Palette.Gold, sides: 8, rings: 5);
-        for (var i = 0; i < Ribbons; i++)
+        for (int i = 0; i < Ribbons; i++)
         {
             var post = Around((i + 0.5f) / Ribbons, 20.4f, 4.2f);
             pole.Cylinder(post.WithY(0), post, 0.08f, Palette.Chalk, sides: 4, caps: false);
@@ -84,7 +84,7 @@ internal static class Fairground
         Vector3 Line(float flag) =>
             Vector3.Lerp(from, to, flag / Flags) + Vector3.Down * (1.7f * float.SinPi(flag / Flags));
 
-        for (var flag = 0; flag < Flags; flag++)
+        for (int flag = 0; flag < Flags; flag++)
         {
             var (left, right, tip) = (Line(flag), Line(flag + 1), Line(flag + 0.5f) + Vector3.Down * 0.8f);
             var color = Accent(firstColor + flag);
@@ -95,7 +95,7 @@ internal static class Fairground
     private static MeshBuilder Surroundings(float radius)
     {
         var model = new MeshBuilder();
-        for (var i = 0; i < Tents; i++)
+        for (int i = 0; i < Tents; i++)
         {
             // The ring is open towards the stands.
             var place = Around(0.76f * i / (Tents - 1) - 0.38f, radius + 4 * Noise.Hash(i, 0));
@@ -110,7 +110,7 @@ internal static class Fairground
     private static void AddTent(MeshBuilder model, Color color)
     {
         const int Panels = 10;
-        for (var i = 0; i < Panels; i++)
+        for (int i = 0; i < Panels; i++)
         {
             var (left, right, stripe) = ((i + 1f) / Panels, (float)i / Panels, i % 2 == 0 ? color : Palette.Chalk);
             model.Quad(Around(left, 2.8f), Around(left, 2.6f, 2.8f), Around(right, 2.6f, 2.8f), Around(right, 2.8f), stripe)

@@ -44,7 +44,7 @@ internal static class FigureClips
 
         // A knee folds while its leg comes forward. A walker is highest as the legs pass, a runner between footfalls.
         float Knee(float lag) => By(6, 22) + By(52, 84) * MathF.Max(0, Swing(t, 1, lag - By(0.3f, 0.35f)));
-        var step = Swing(t);
+        float step = Swing(t);
         return new Pose
         {
             Shift = new(0, By(-0.025f, 0.02f) + By(0.025f, -0.06f) * Swing(t, 2, -0.25f), 0),
@@ -92,7 +92,7 @@ internal static class FigureClips
     /// <summary>Jumps for joy.</summary>
     private static Pose Cheer(float t)
     {
-        var rise = Swing(t);
+        float rise = Swing(t);
         var (air, crouch) = (MathF.Max(0, rise), MathF.Max(0, -rise));
         return new Pose
         {
@@ -116,7 +116,7 @@ internal static class FigureClips
     /// <summary>One stroke of the free hand. Played to and fro, it waves.</summary>
     private static Pose Wave(float t)
     {
-        var stroke = float.CosPi(t);
+        float stroke = float.CosPi(t);
         return new Pose
         {
             Shift = new(0.015f * stroke, -0.01f, 0),
@@ -136,7 +136,7 @@ internal static class FigureClips
     /// <summary>Hops from foot to foot with the arms out, while root motion turns it round.</summary>
     private static Pose Twirl(float t)
     {
-        var sway = Swing(t);
+        float sway = Swing(t);
         var (left, right) = (MathF.Max(0, sway), MathF.Max(0, -sway));
         return new Pose
         {

@@ -26,8 +26,8 @@ internal static class FigureTemplates
     public static void AddAnimation(ContentBuilder content)
     {
         var (root, skeleton) = Rig(content, s_levels.Length);
-        var file = AnimationBaker.Bake(skeleton, [.. root.GetComponentsInChildren<SkinnedRenderer>()], FigureClips.All);
-        var path = $"{BakedAnimationLoader.DIR_NAME}/{AnimationName}";
+        byte[] file = AnimationBaker.Bake(skeleton, [.. root.GetComponentsInChildren<SkinnedRenderer>()], FigureClips.All);
+        string path = $"{BakedAnimationLoader.DIR_NAME}/{AnimationName}";
         content.World.Add(path, new TextAsset(file));
         content.Package.AddFile($"{path}.{BakedAnimationLoader.EXT_NAME}", file);
     }

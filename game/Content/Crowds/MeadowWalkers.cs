@@ -23,10 +23,10 @@ internal static class MeadowWalkers
     {
         foreach (var (point, onwards, clothes) in s_walkers)
         {
-            var goal = point + (onwards ? 1 : -1);
+            int goal = point + (onwards ? 1 : -1);
             var (start, way) = (MeadowLand.Path[point], MeadowLand.Path[goal] - MeadowLand.Path[point]);
             var figure = new Figure { Clothes = clothes, Clip = Clips.Walk, Phase = SharedRandom.Value, Travels = true };
-            var yaw = MathF.Atan2(way.X, way.Y) * Scalar.RadiansToDegrees;
+            float yaw = MathF.Atan2(way.X, way.Y) * Scalar.RadiansToDegrees;
             var root = scene.AddFigure(FigureTemplates.Hero(scene.Content), figure, MeadowLand.OnGround(start), yaw);
             root.Add(new Walker { Ground = scene.Find<Terrain>(), Path = MeadowLand.Path, Goal = goal, Onwards = onwards });
             root.Add(new FoliageRunWindForce { m_radius = 0.9f });

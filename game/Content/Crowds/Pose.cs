@@ -15,11 +15,11 @@ internal sealed class Pose
     /// <summary>Eases through poses that are given with their times, in order.</summary>
     public static Pose Through(float time, params (float Time, Pose Pose)[] keys)
     {
-        var next = Math.Max(1, Array.FindIndex(keys, key => key.Time >= time));
+        int next = Math.Max(1, Array.FindIndex(keys, key => key.Time >= time));
         var (from, to) = (keys[next - 1], keys[next]);
-        var share = Scalar.SmoothStep(from.Time, to.Time, time);
+        float share = Scalar.SmoothStep(from.Time, to.Time, time);
         var pose = new Pose { Shift = Vector3.Lerp(from.Pose.Shift, to.Pose.Shift, share) };
-        for (var i = 0; i < pose._angles.Length; i++)
+        for (int i = 0; i < pose._angles.Length; i++)
             pose._angles[i] = Vector3.Lerp(from.Pose._angles[i], to.Pose._angles[i], share);
         return pose;
     }

@@ -24,7 +24,7 @@ internal sealed class SkinBuilder(bool blendsJoints)
         {
             var ring = rings[(int)MathF.Round(uv.Y * (rings.Length - 1))];
             var (sin, cos) = float.SinCosPi(float.Lerp(gap, 2 - gap, uv.X));
-            var y = ring.Y - MathF.Round(uv.X * sides) % 2 * ring.Ragged;
+            float y = ring.Y - MathF.Round(uv.X * sides) % 2 * ring.Ragged;
             return new Vector3(ring.X - sin * ring.Radius, y, ring.Z + cos * ring.Radius * depth);
         });
         return this;
@@ -37,7 +37,7 @@ internal sealed class SkinBuilder(bool blendsJoints)
         Vector3 Corner(int i) => Quaternion.Euler(0, yaw, 0) * new Vector3(
             -size.X * float.SinPi(2f * i / corners), y + size.Y * float.CosPi(2f * i / corners), radius);
 
-        for (var i = 2; i < corners; i++)
+        for (int i = 2; i < corners; i++)
             _model.Triangle(Corner(0), Corner(i - 1), Corner(i), color);
         return this;
     }
@@ -50,7 +50,7 @@ internal sealed class SkinBuilder(bool blendsJoints)
     {
         foreach (var vertex in _model.Vertices.Skip(_skins.Count))
         {
-            var share = Scalar.InverseLerp(fromY, toY, vertex.Position.Y);
+            float share = Scalar.InverseLerp(fromY, toY, vertex.Position.Y);
             var (main, other) = share > 0.5f ? (upper, lower) : (lower, upper);
             _skins.Add(new Skin(main, other, blendsJoints ? MathF.Min(share, 1 - share) : 0));
         }

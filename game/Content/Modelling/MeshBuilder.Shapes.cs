@@ -29,9 +29,9 @@ internal sealed partial class MeshBuilder
         Vector3 center, float radius, Color color, int sides = 10, int rings = 6, float roughness = 0, int seed = 0) =>
         Surface(sides, rings, color: _ => color, position: uv =>
         {
-            var ring = (int)MathF.Round(uv.Y * rings);
-            var side = ring % rings == 0 ? 0 : (int)MathF.Round(uv.X * sides) % sides;
-            var reach = radius * (1 + roughness * (2 * Noise.Hash(side, ring, seed) - 1));
+            int ring = (int)MathF.Round(uv.Y * rings);
+            int side = ring % rings == 0 ? 0 : (int)MathF.Round(uv.X * sides) % sides;
+            float reach = radius * (1 + roughness * (2 * Noise.Hash(side, ring, seed) - 1));
             return center + reach * Around(uv.X, float.SinPi(uv.Y), -float.CosPi(uv.Y));
         });
 

@@ -45,9 +45,9 @@ internal sealed partial class MeshBuilder
         }
 
         var corners = new List<ModelVertex>();
-        for (var row = 0; row < rows; row++)
+        for (int row = 0; row < rows; row++)
         {
-            for (var column = 0; column < columns; column++)
+            for (int column = 0; column < columns; column++)
             {
                 var (a, b, c, d) = (At(column, row), At(column, row + 1), At(column + 1, row + 1), At(column + 1, row));
                 corners.AddRange(a, b, c, a, c, d);
@@ -60,7 +60,7 @@ internal sealed partial class MeshBuilder
     /// <summary>Recolours everything added so far, for instance by height or by the way it faces.</summary>
     public MeshBuilder Paint(Func<ModelVertex, Color> color)
     {
-        for (var i = 0; i < Vertices.Count; i++)
+        for (int i = 0; i < Vertices.Count; i++)
             Vertices[i] = Vertices[i] with { Color = color(Vertices[i]) };
         return this;
     }
@@ -87,11 +87,11 @@ internal sealed partial class MeshBuilder
         var sums = new Dictionary<Vector3, Vector3>();
         foreach (var face in faces)
         {
-            for (var i = 0; i < 3; i++)
+            for (int i = 0; i < 3; i++)
             {
                 // Weighted by angle, so that the way a quad was split does not tilt the normal.
                 var at = face[i].Position;
-                var angle = Vector3.Angle(face[(i + 1) % 3].Position - at, face[(i + 2) % 3].Position - at);
+                float angle = Vector3.Angle(face[(i + 1) % 3].Position - at, face[(i + 2) % 3].Position - at);
                 sums[at] = sums.GetValueOrDefault(at) + Vector3.Normalize(AreaNormal(face)) * angle;
             }
         }

@@ -6,7 +6,7 @@ internal static class Noise
     /// <summary>From 0 up to 1, and unrelated from one cell to the next.</summary>
     public static float Hash(int x, int y, int seed = 0)
     {
-        var bits = (uint)x * 0x8DA6B343 + (uint)y * 0xD8163841 + (uint)seed * 0xCB1AB31F + 0x9E3779B9;
+        uint bits = (uint)x * 0x8DA6B343 + (uint)y * 0xD8163841 + (uint)seed * 0xCB1AB31F + 0x9E3779B9;
         bits = (bits ^ (bits >> 16)) * 0x7FEB352D;
         bits = (bits ^ (bits >> 15)) * 0x846CA68B;
         return ((bits ^ (bits >> 16)) >> 8) / (float)(1 << 24);
@@ -25,8 +25,8 @@ internal static class Noise
             return cos * (t.X - x) + sin * (t.Y - y);
         }
 
-        var near = float.Lerp(Slope(0, 0), Slope(1, 0), fade.X);
-        var far = float.Lerp(Slope(0, 1), Slope(1, 1), fade.X);
+        float near = float.Lerp(Slope(0, 0), Slope(1, 0), fade.X);
+        float far = float.Lerp(Slope(0, 1), Slope(1, 1), fade.X);
         return float.Lerp(near, far, fade.Y) * MathF.Sqrt(2);
     }
 
@@ -34,7 +34,7 @@ internal static class Noise
     public static float Fractal(Vector2 point, int octaves = 4, int seed = 0)
     {
         float sum = 0, total = 0;
-        for (var octave = 0; octave < octaves; octave++)
+        for (int octave = 0; octave < octaves; octave++)
         {
             float scale = 1 << octave;
             sum += Smooth(point * scale, seed * 31 + octave) / scale;

@@ -52,7 +52,7 @@ internal static class CrowdScene
 
         SceneObject Add(int place, string caption, Color clothes, Component example)
         {
-            var across = (place - (Examples - 1) / 2f) * StandSpacing;
+            float across = (place - (Examples - 1) / 2f) * StandSpacing;
             var top = s_stands + Vector3.Right * across;
             Fairground.AddStand(scene, top, clothes);
             scene.AddCaption(caption, top + new Vector3(-0.08f * across, -0.05f, -0.7f));

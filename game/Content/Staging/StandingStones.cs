@@ -14,7 +14,7 @@ internal static class StandingStones
         Vector3 OnGround(Vector2 offset) => new(offset.X, heightAt(centre + offset), offset.Y);
 
         var model = new MeshBuilder();
-        for (var i = 0; i < Count; i++)
+        for (int i = 0; i < Count; i++)
         {
             var (sin, cos) = float.SinCosPi(2f * i / Count);
             var lean = Quaternion.Euler(12 * Noise.Hash(i, 0) - 6, 360f * i / Count, 12 * Noise.Hash(i, 1) - 6);

@@ -89,7 +89,7 @@ public sealed class Wanderer : Component
         }
 
         // Asking for the clip that is running would start its fade again.
-        var clip = pace < SlowestRun ? Clips.Idle : Clips.Run;
+        string clip = pace < SlowestRun ? Clips.Idle : Clips.Run;
         if (_body.currAnimationClip?.name != clip)
             _body.CrossFade(clip, FadeSeconds);
         _body.SetSpeed(clip == Clips.Run ? float.Lerp(0.5f, 1, pace) : 1);

@@ -25,7 +25,7 @@ public sealed unsafe class GlContext : IDisposable
         _context = Window is null ? null : SDL_GL_CreateContext(Window);
         if (_context is null)
         {
-            var reason = SDL_GetError();
+            string? reason = SDL_GetError();
             Dispose();
             throw new DisplayException($"The graphics driver does not provide OpenGL 4.5: {reason}");
         }

@@ -76,7 +76,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         // The write masks apply to clears as well.
         _state.Apply(RenderState.Opaque);
-        for (var i = 0; color is { } value && i < _targets.ColorCount; i++)
+        for (int i = 0; color is { } value && i < _targets.ColorCount; i++)
             ClearColor(i, value);
         if (depth is { } distance && _targets.Depth is not null)
             _gl.ClearBuffer(GLEnum.Depth, 0, &distance);
@@ -122,7 +122,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Copy(RenderTexture source, RenderTexture destination)
     {
-        var target = _resources.FramebufferOf(new(destination));
+        uint target = _resources.FramebufferOf(new(destination));
         if (source.HasColor && destination.HasColor)
             BlitFramebuffer(source, target, destination.Width, destination.Height, ClearBufferMask.ColorBufferBit);
         if (source.HasDepth && destination.HasDepth)
@@ -141,8 +141,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void BeginSample(string name)
     {
-        var text = stackalloc byte[3 * LongestSampleName];
-        var length = Encoding.UTF8.GetBytes(name.AsSpan(0, Math.Min(name.Length, LongestSampleName)),
+        byte* text = stackalloc byte[3 * LongestSampleName];
+        int length = Encoding.UTF8.GetBytes(name.AsSpan(0, Math.Min(name.Length, LongestSampleName)),
             new Span<byte>(text, 3 * LongestSampleName));
         _gl.PushDebugGroup(GLEnum.DebugSourceApplication, 0, (uint)length, text);
     }
@@ -186,7 +186,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     private void MarkTargetsChanged()
     {
-        for (var i = 0; i < _targets.ColorCount; i++)
+        for (int i = 0; i < _targets.ColorCount; i++)
         {
             if (_targets[i].Descriptor.HasMips)
                 _resources.TextureOf(_targets[i]).MarkChanged();
@@ -195,8 +195,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     private void BlitFramebuffer(RenderTexture source, uint target, int width, int height, ClearBufferMask buffers)
     {
-        var isScaled = (source.Width, source.Height) != (width, height);
-        var canFilter = buffers == ClearBufferMask.ColorBufferBit && !source.Format.IsInteger;
+        bool isScaled = (source.Width, source.Height) != (width, height);
+        bool canFilter = buffers == ClearBufferMask.ColorBufferBit && !source.Format.IsInteger;
 
         // A blit is subject to the scissor and to sRGB conversion, and a copy wants neither.
         _gl.Disable(EnableCap.ScissorTest);

@@ -31,7 +31,7 @@ internal sealed unsafe class GlInstanceRing(GL gl)
 
     public void EndFrame()
     {
-        foreach (var buffer in _outgrown)
+        foreach (uint buffer in _outgrown)
             gl.DeleteBuffer(buffer);
         _outgrown.Clear();
         _written.Clear();
@@ -48,11 +48,11 @@ internal sealed unsafe class GlInstanceRing(GL gl)
     private (uint, int) Append(ReadOnlySpan<float> data)
     {
         ref var segment = ref _segments[_current];
-        var size = (data.Length * sizeof(float) + Alignment - 1) & -Alignment;
+        int size = (data.Length * sizeof(float) + Alignment - 1) & -Alignment;
         if (_used + size > segment.Size)
             Grow(ref segment, size);
 
-        var offset = _used;
+        int offset = _used;
         data.CopyTo(new Span<float>(segment.Memory + offset, data.Length));
         _used += size;
         return (segment.Buffer, offset);

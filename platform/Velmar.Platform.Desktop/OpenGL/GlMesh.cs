@@ -39,31 +39,31 @@ internal sealed unsafe class GlMesh(GL gl, Mesh mesh)
 
     private void UploadVertices()
     {
-        var size = 0;
-        for (var i = 0; i < _channels.Length; i++)
+        int size = 0;
+        for (int i = 0; i < _channels.Length; i++)
         {
-            var length = mesh.GetChannel((VertexChannel)i, out var width).Length;
+            int length = mesh.GetChannel((VertexChannel)i, out int width).Length;
             _channels[i] = length == 0 ? default : new(_vertexBuffer, size, width, width * sizeof(float));
             size += length * sizeof(float);
         }
 
         gl.NamedBufferData(_vertexBuffer, (nuint)size, null, Usage);
-        for (var i = 0; i < _channels.Length; i++)
+        for (int i = 0; i < _channels.Length; i++)
             Write(_vertexBuffer, _channels[i].Offset, mesh.GetChannel((VertexChannel)i, out _));
     }
 
     private void UploadIndices()
     {
-        var size = 0;
+        int size = 0;
         _indexOffsets.Clear();
-        for (var i = 0; i < mesh.SubMeshCount; i++)
+        for (int i = 0; i < mesh.SubMeshCount; i++)
         {
             _indexOffsets.Add(size);
             size += mesh.GetIndices(i).Length * sizeof(int);
         }
 
         gl.NamedBufferData(IndexBuffer, (nuint)size, null, Usage);
-        for (var i = 0; i < mesh.SubMeshCount; i++)
+        for (int i = 0; i < mesh.SubMeshCount; i++)
             Write(IndexBuffer, _indexOffsets[i], mesh.GetIndices(i));
     }
 

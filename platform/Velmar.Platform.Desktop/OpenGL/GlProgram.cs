@@ -53,16 +53,16 @@ internal sealed unsafe class GlProgram
     {
         foreach (var uniform in _uniforms)
             uniform.Update(inputs);
-        for (var unit = 0; unit < _samplers.Count; unit++)
+        for (int unit = 0; unit < _samplers.Count; unit++)
         {
             var (id, isShadow) = _samplers[unit];
             var texture = inputs.GetTexture(id) ?? (isShadow ? _resources.EmptyShadowMap : Texture2D.Black);
             _resources.BindTexture((uint)unit, texture);
         }
 
-        for (var unit = 0; unit < _images.Count; unit++)
+        for (int unit = 0; unit < _images.Count; unit++)
             BindImage((uint)unit, _images[unit], inputs);
-        for (var binding = 0; binding < _buffers.Count; binding++)
+        for (int binding = 0; binding < _buffers.Count; binding++)
             BindBuffer((uint)binding, _buffers[binding], inputs);
     }
 
@@ -86,7 +86,7 @@ internal sealed unsafe class GlProgram
 
     private void Compile(ShaderStage stage)
     {
-        var shader = _gl.CreateShader(stage.ToGl());
+        uint shader = _gl.CreateShader(stage.ToGl());
         _gl.ShaderSource(shader, $"#version 450 core\n{_variant.GetSource(stage)}\n");
         _gl.CompileShader(shader);
         _gl.AttachShader(Handle, shader);
@@ -99,10 +99,10 @@ internal sealed unsafe class GlProgram
 
     private void ReflectUniforms()
     {
-        for (var i = 0u; i < _gl.GetProgram(Handle, GLEnum.ActiveUniforms); i++)
+        for (uint i = 0u; i < _gl.GetProgram(Handle, GLEnum.ActiveUniforms); i++)
         {
-            var name = _gl.GetActiveUniform(Handle, i, out var count, out var type).Replace("[0]", "");
-            var location = _gl.GetUniformLocation(Handle, name);
+            string name = _gl.GetActiveUniform(Handle, i, out int count, out var type).Replace("[0]", "");
+            int location = _gl.GetUniformLocation(Handle, name);
             switch ((GLEnum)type)
             {
                 case GLEnum.Sampler2D or GLEnum.Sampler2DShadow or GLEnum.IntSampler2D or GLEnum.UnsignedIntSampler2D:
@@ -124,10 +124,10 @@ internal sealed unsafe class GlProgram
     private void ReflectStorageBlocks()
     {
         const int LongestName = 256;
-        var name = stackalloc byte[LongestName];
+        byte* name = stackalloc byte[LongestName];
         var property = GLEnum.BufferBinding;
-        _gl.GetProgramInterface(Handle, GLEnum.ShaderStorageBlock, GLEnum.ActiveResources, out var count);
-        for (var i = 0u; i < count; i++)
+        _gl.GetProgramInterface(Handle, GLEnum.ShaderStorageBlock, GLEnum.ActiveResources, out int count);
+        for (uint i = 0u; i < count; i++)
         {
             var (length, declared) = (0u, 0);
             _gl.GetProgramResourceName(Handle, GLEnum.ShaderStorageBlock, i, LongestName, &length, name);

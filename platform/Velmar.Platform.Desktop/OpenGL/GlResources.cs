@@ -32,7 +32,7 @@ internal sealed unsafe class GlResources(GL gl)
 
     public uint BufferOf(GpuBuffer buffer)
     {
-        if (_buffers.TryGetValue(buffer, out var handle))
+        if (_buffers.TryGetValue(buffer, out uint handle))
             return handle;
 
         _buffers[buffer] = handle = gl.CreateBuffer();
@@ -41,7 +41,7 @@ internal sealed unsafe class GlResources(GL gl)
         return handle;
     }
 
-    public uint FramebufferOf(in RenderTargets targets) => _framebuffers.TryGetValue(targets, out var handle)
+    public uint FramebufferOf(in RenderTargets targets) => _framebuffers.TryGetValue(targets, out uint handle)
         ? handle
         : _framebuffers[targets] = CreateFramebuffer(targets);
 
@@ -61,7 +61,7 @@ internal sealed unsafe class GlResources(GL gl)
             case Mesh mesh when _meshes.Remove(mesh, out var held):
                 held.Delete();
                 break;
-            case GpuBuffer buffer when _buffers.Remove(buffer, out var handle):
+            case GpuBuffer buffer when _buffers.Remove(buffer, out uint handle):
                 gl.DeleteBuffer(handle);
                 break;
             case Texture texture when _textures.Remove(texture, out var held):
@@ -74,16 +74,16 @@ internal sealed unsafe class GlResources(GL gl)
     private static uint CreateChannelFallbacks(GL gl)
     {
         ReadOnlySpan<Vector4> values = [.. Enum.GetValues<VertexChannel>().Select(channel => channel.Fallback)];
-        var handle = gl.CreateBuffer();
+        uint handle = gl.CreateBuffer();
         gl.NamedBufferStorage(handle, (nuint)(values.Length * sizeof(Vector4)), values, BufferStorageMask.None);
         return handle;
     }
 
     private uint CreateFramebuffer(in RenderTargets targets)
     {
-        var handle = gl.CreateFramebuffer();
+        uint handle = gl.CreateFramebuffer();
         var attachments = stackalloc GLEnum[RenderTargets.MaxColors];
-        for (var i = 0; i < targets.ColorCount; i++)
+        for (int i = 0; i < targets.ColorCount; i++)
         {
             attachments[i] = targets[i].HasColor ? GLEnum.ColorAttachment0 + i : GLEnum.None;
             if (targets[i].HasColor)

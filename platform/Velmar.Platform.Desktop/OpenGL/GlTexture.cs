@@ -52,12 +52,12 @@ internal sealed unsafe class GlTexture
 
     private uint Allocate(GlFormat format, int mipCount)
     {
-        var handle = _gl.CreateTexture(TextureTarget.Texture2D);
+        uint handle = _gl.CreateTexture(TextureTarget.Texture2D);
         _gl.TextureStorage2D(handle, (uint)mipCount, format.Storage, (uint)_texture.Width, (uint)_texture.Height);
 
         // New storage is undefined, and a target that is read before it is drawn must give the same picture each run.
-        var far = 1f;
-        var value = format.Channels == GLEnum.DepthComponent ? &far : null;
+        float far = 1f;
+        float* value = format.Channels == GLEnum.DepthComponent ? &far : null;
         if (_texture is RenderTexture)
             _gl.ClearTexImage(handle, 0, format.Channels, format.Type, value);
         return handle;

@@ -71,12 +71,12 @@ internal sealed unsafe class GlUniform
     /// </summary>
     private bool Take(PropertyValue value)
     {
-        var changed = false;
+        bool changed = false;
         for (int held = 0, given = 0; held < _held.Length; given += value.Width)
         {
-            for (var component = 0; component < _width; component++, held++)
+            for (int component = 0; component < _width; component++, held++)
             {
-                var number = component < value.Width && given < value.Data.Length ? value.Data[given + component] : 0;
+                float number = component < value.Width && given < value.Data.Length ? value.Data[given + component] : 0;
                 changed |= _held[held] != number;
                 _held[held] = number;
             }
@@ -87,9 +87,9 @@ internal sealed unsafe class GlUniform
 
     private void Send()
     {
-        var count = (uint)(_held.Length / _width);
-        var integers = stackalloc int[_scalar == Scalar.Float ? 0 : _held.Length];
-        for (var i = 0; _scalar != Scalar.Float && i < _held.Length; i++)
+        uint count = (uint)(_held.Length / _width);
+        int* integers = stackalloc int[_scalar == Scalar.Float ? 0 : _held.Length];
+        for (int i = 0; _scalar != Scalar.Float && i < _held.Length; i++)
             integers[i] = (int)_held[i];
 
         fixed (float* floats = _held)

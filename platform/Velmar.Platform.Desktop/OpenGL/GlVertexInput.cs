@@ -26,7 +26,7 @@ internal sealed unsafe class GlVertexInput
     {
         (_gl, _fallbacks, Handle) = (gl, fallbacks, gl.CreateVertexArray());
         _inputs = [.. Reflect(gl, program)];
-        for (var binding = 0u; binding < _inputs.Length; binding++)
+        for (uint binding = 0u; binding < _inputs.Length; binding++)
             Enable(_inputs[binding], binding);
     }
 
@@ -34,7 +34,7 @@ internal sealed unsafe class GlVertexInput
 
     public void Bind(in DrawCall call, GlMesh? mesh, in ShaderInputs values, GlInstanceRing ring)
     {
-        for (var binding = 0u; binding < _inputs.Length; binding++)
+        for (uint binding = 0u; binding < _inputs.Length; binding++)
         {
             ref var input = ref _inputs[binding];
             var source = input.Channel is { } channel ? FromMesh(mesh, channel) : FromRing(call, input, values, ring);
@@ -53,9 +53,9 @@ internal sealed unsafe class GlVertexInput
     private static IEnumerable<Input> Reflect(GL gl, uint program)
     {
         var channels = Enum.GetValues<VertexChannel>().ToDictionary(channel => channel.InputName);
-        for (var i = 0u; i < gl.GetProgram(program, GLEnum.ActiveAttributes); i++)
+        for (uint i = 0u; i < gl.GetProgram(program, GLEnum.ActiveAttributes); i++)
         {
-            var name = gl.GetActiveAttrib(program, i, out _, out _);
+            string name = gl.GetActiveAttrib(program, i, out _, out _);
 
             // Built-in inputs, such as gl_VertexID, are listed without a location.
             if (gl.GetAttribLocation(program, name) is >= 0 and var location)
@@ -71,7 +71,7 @@ internal sealed unsafe class GlVertexInput
         if (!value.Exists)
             value = input.IsMatrix ? new(s_identity, MatrixWidth) : new(s_zero, 4);
 
-        var steps = value.IsArray || value.Count > 1;
+        bool steps = value.IsArray || value.Count > 1;
         if (steps && value.Count < call.InstanceCount)
             throw new ArgumentException($"{input.Id} has {value.Count} values for {call.InstanceCount} instances.");
 
@@ -86,9 +86,9 @@ internal sealed unsafe class GlVertexInput
 
     private void Enable(in Input input, uint binding)
     {
-        for (var column = 0u; column < (input.IsMatrix ? 4 : 1); column++)
+        for (uint column = 0u; column < (input.IsMatrix ? 4 : 1); column++)
         {
-            var location = input.Location + column;
+            uint location = input.Location + column;
             _gl.EnableVertexArrayAttrib(Handle, location);
             _gl.VertexArrayAttribBinding(Handle, location, binding);
             _gl.VertexArrayAttribFormat(Handle, location, 4, GLEnum.Float, false, column * (uint)sizeof(Vector4));

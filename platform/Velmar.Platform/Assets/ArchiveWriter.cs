@@ -55,7 +55,7 @@ public sealed class ArchiveWriter
 
     private static void Write(ZipArchive zip, string name, byte[] bytes)
     {
-        var isZip = bytes.AsSpan().StartsWith("PK\x03\x04"u8);
+        bool isZip = bytes.AsSpan().StartsWith("PK\x03\x04"u8);
         var entry = zip.CreateEntry(name, isZip ? CompressionLevel.NoCompression : CompressionLevel.Fastest);
         entry.LastWriteTime = s_timestamp;
         using var stream = entry.Open();

@@ -82,7 +82,7 @@ public static class Log
             Output.WriteLine($"[{LogKind.Exception}] {place}{exception}");
 
             // One that was never thrown has no trace of its own.
-            var trace = exception.StackTrace ?? Environment.StackTrace;
+            string trace = exception.StackTrace ?? Environment.StackTrace;
             Notify($"{exception.GetType().Name}: {exception.Message}", trace, LogKind.Exception);
         }
     }

@@ -18,7 +18,7 @@ public static class Prefetch
         if (!Sse.IsSupported)
             return;
 
-        var start = (byte*)Unsafe.As<object?, nint>(ref item);
+        byte* start = (byte*)Unsafe.As<object?, nint>(ref item);
         for (int line = 0; line < count; line++)
             Sse.Prefetch0(start + line * LineBytes);
     }

@@ -32,13 +32,13 @@ public static class Machine
     /// </summary>
     public static string? ReadIdentifier()
     {
-        var file = Path.Combine(Host.Settings.DataFolder, IdentifierFile);
+        string file = Path.Combine(Host.Settings.DataFolder, IdentifierFile);
         if (Guid.TryParse(ReadText(file), out var kept))
             return kept.ToString("N");
 
         try
         {
-            var identifier = Guid.NewGuid().ToString("N");
+            string identifier = Guid.NewGuid().ToString("N");
             File.WriteAllText(file, identifier);
             return identifier;
         }

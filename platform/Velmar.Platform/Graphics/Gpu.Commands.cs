@@ -21,7 +21,7 @@ public static partial class Gpu
     {
         if (targets.ColorCount > Capabilities.RenderTargetCount)
             throw new NotSupportedException($"The device cannot draw into {targets.ColorCount} targets at once.");
-        for (var i = 0; i < targets.ColorCount; i++)
+        for (int i = 0; i < targets.ColorCount; i++)
             CheckAlive(targets[i]);
         if (targets.Depth is { } depth)
             CheckAlive(depth);

@@ -15,7 +15,7 @@ internal readonly record struct Patch(int X, int Z, int Columns, int Rows)
     /// <summary>Indices into what <see cref="Map"/> gives: each cell is cut from its first corner to its last.</summary>
     public int[] Triangulate()
     {
-        var indices = new int[6 * Columns * Rows];
+        int[] indices = new int[6 * Columns * Rows];
         for (int cell = 0; cell < Columns * Rows; cell++)
         {
             int near = cell + cell / Columns, far = near + Columns + 1;

@@ -40,7 +40,7 @@ internal sealed class BoundsTree
     {
         ref var leaf = ref _nodes[_leafOfItem[item]];
         (leaf.Min, leaf.Max) = (bounds.Min, bounds.Max);
-        for (var index = leaf.Parent; index >= 0; index = _nodes[index].Parent)
+        for (int index = leaf.Parent; index >= 0; index = _nodes[index].Parent)
             EncloseChildren(index);
     }
 

@@ -68,7 +68,7 @@ public static class DebugDraw
         s_mesh.SetIndices(LineSubMesh, CollectionsMarshal.AsSpan(s_lines), Topology.Lines);
         s_mesh.SetIndices(FaceSubMesh, CollectionsMarshal.AsSpan(s_faces));
 
-        foreach (var subMesh in (ReadOnlySpan<int>)[FaceSubMesh, LineSubMesh])
+        foreach (int subMesh in (ReadOnlySpan<int>)[FaceSubMesh, LineSubMesh])
         {
             if (!s_mesh.GetIndices(subMesh).IsEmpty)
                 Gpu.Draw(new DrawCall(s_mesh, subMesh, s_material, pass: 0, [Matrix4x4.Identity]));
@@ -86,7 +86,7 @@ public static class DebugDraw
 
     private static void Circle(Vector3 center, Vector3 across, Vector3 up)
     {
-        for (var i = 0; i < CircleSegments; i++)
+        for (int i = 0; i < CircleSegments; i++)
             Line(PointAt(i), PointAt(i + 1));
 
         Vector3 PointAt(int i)
@@ -98,9 +98,9 @@ public static class DebugDraw
 
     private static void AddCube(Vector3 center, Vector3 size, ReadOnlySpan<byte> corners, List<int> indices)
     {
-        foreach (var corner in corners)
+        foreach (byte corner in corners)
             indices.Add(s_positions.Count + corner);
-        for (var i = 0; i < 8; i++)
+        for (int i = 0; i < 8; i++)
             AddVertex(center + size * (new Vector3(i & 1, i >> 1 & 1, i >> 2) - new Vector3(0.5f)));
     }
 

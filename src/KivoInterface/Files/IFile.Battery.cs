@@ -9,8 +9,8 @@ public static partial class IFile
     {
         try
         {
-            var level = BatteryExtra("level");
-            var scale = BatteryExtra("scale");
+            int level = BatteryExtra("level");
+            int scale = BatteryExtra("scale");
             return level == -1 || scale == -1 ? 1 : (float)level / scale;
         }
         catch (JavaException)

@@ -45,7 +45,7 @@ public static partial class FoliageUtilities
     public static bool ReturnCast(int count, out CastHit hitInfo)
     {
         hitInfo = count > 0 ? casthits[0] : default;
-        for (var i = 1; i < count; i++)
+        for (int i = 1; i < count; i++)
         {
             if (casthits[i].Distance < hitInfo.Distance)
                 hitInfo = casthits[i];

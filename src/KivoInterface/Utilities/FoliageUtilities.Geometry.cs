@@ -13,7 +13,7 @@ public static partial class FoliageUtilities
         if (x == 0)
             return y > 0 ? 90 : 270;
 
-        var radians = Math.Atan(y / x);
+        double radians = Math.Atan(y / x);
         return x < 0
             ? (float)(radians * DegreesPerRadian + 180)
             : (float)(y > 0 ? radians : radians + MathF.Tau) * DegreesPerRadian;
@@ -31,7 +31,7 @@ public static partial class FoliageUtilities
             return angle;
 
         // Remainders are exact however large the angle, where subtracting turns from it would change nothing.
-        var turn = angle % 360.0;
+        double turn = angle % 360.0;
         return (float)(angle > rg ? rg - Wrap(rg - turn) : lower + Wrap(turn - lower));
 
         static double Wrap(double degrees) => degrees - 360 * Math.Floor(degrees / 360);
@@ -51,8 +51,8 @@ public static partial class FoliageUtilities
     public static float PointLineDistance(Vector3 a, Vector3 b, Vector3 p, out Vector3 closetPoint)
     {
         var segment = b - a;
-        var along = Vector3.Dot(segment, p - a);
-        var lengthSquared = segment.LengthSquared();
+        float along = Vector3.Dot(segment, p - a);
+        float lengthSquared = segment.LengthSquared();
         closetPoint = along <= 0 ? a : along >= lengthSquared ? b : a + segment * (along / lengthSquared);
         return Vector3.Distance(closetPoint, p);
     }

@@ -35,7 +35,7 @@ public static partial class FoliageUtilities
     /// <summary>The bone of an attachment point, on a character or on a separate part of an avatar.</summary>
     public static Transform? SearchChildTransform(Transform? t, AvatarAttachment attchment, bool isPart = false)
     {
-        var bone = (isPart ? PartAttachmentBone : CharacterAttachmentBone)[(int)attchment];
+        string bone = (isPart ? PartAttachmentBone : CharacterAttachmentBone)[(int)attchment];
         return bone.Length == 0 ? null : SearchChildTransform(t, bone);
     }
 

@@ -24,8 +24,8 @@ public static partial class FoliageUtilities
         if (string.IsNullOrEmpty(result))
             return result;
 
-        var rest = KivoStringUtil.Magnitude(number);
-        var digits = KivoStringUtil.GetIntLength(rest);
+        uint rest = KivoStringUtil.Magnitude(number);
+        int digits = KivoStringUtil.GetIntLength(rest);
         if (result.Length <= digits)
             result = new string('\0', 2 * digits + 1);
 
@@ -33,7 +33,7 @@ public static partial class FoliageUtilities
         {
             var text = new Span<char>(first, result.Length);
             text[digits..].Clear();
-            for (var i = digits - 1; i >= 0; i--, rest /= 10)
+            for (int i = digits - 1; i >= 0; i--, rest /= 10)
                 text[i] = m_charIndex[(int)(rest % 10)];
         }
 

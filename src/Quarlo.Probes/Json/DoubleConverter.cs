@@ -11,7 +11,7 @@ internal sealed class DoubleConverter : JsonConverter<double>
     public static void WriteNumber<T>(Utf8JsonWriter writer, T value) where T : IFloatingPointIeee754<T>
     {
         Span<byte> text = stackalloc byte[32];
-        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
         if (!T.IsFinite(value))
         {
             writer.WriteStringValue(text[..length]);

@@ -22,7 +22,7 @@ internal sealed unsafe class MinimalEscaping : JavaScriptEncoder
 
     public override bool TryEncodeUnicodeScalar(int unicodeScalar, char* buffer, int bufferLength, out int written)
     {
-        var escape = unicodeScalar switch
+        string escape = unicodeScalar switch
         {
             '"' => "\\\"",
             '\\' => @"\\",
@@ -34,7 +34,7 @@ internal sealed unsafe class MinimalEscaping : JavaScriptEncoder
             < ' ' => $@"\u{unicodeScalar:x4}",
             _ => char.ConvertFromUtf32(unicodeScalar),
         };
-        var fits = escape.TryCopyTo(new Span<char>(buffer, bufferLength));
+        bool fits = escape.TryCopyTo(new Span<char>(buffer, bufferLength));
         written = fits ? escape.Length : 0;
         return fits;
     }

@@ -47,7 +47,7 @@ internal sealed class NodeConverter : JsonConverter<JsonNode>
     private void WriteObject(Utf8JsonWriter writer, JsonObject members, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
-        for (var i = 0; i < members.Count; i++)
+        for (int i = 0; i < members.Count; i++)
         {
             var (key, value) = members.GetAt(i);
             writer.WritePropertyName(key);

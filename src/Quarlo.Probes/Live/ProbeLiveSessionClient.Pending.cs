@@ -56,7 +56,7 @@ internal sealed partial class ProbeLiveSessionClient
 
     private void TrimPendingFrameSnapshots()
     {
-        for (var left = Surplus(pendingFrameSnapshots.Count, MaxPendingFrameSnapshots); left > 0; left--)
+        for (int left = Surplus(pendingFrameSnapshots.Count, MaxPendingFrameSnapshots); left > 0; left--)
             pendingFrameSnapshots.RemoveAt(0);
     }
 

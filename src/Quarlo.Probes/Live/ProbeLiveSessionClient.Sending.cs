@@ -34,7 +34,7 @@ internal sealed partial class ProbeLiveSessionClient
         if (!IsOpen)
             return;
 
-        var text = JsonSerializer.SerializeToUtf8Bytes(message, ReportJson.MessageOptions);
+        byte[] text = JsonSerializer.SerializeToUtf8Bytes(message, ReportJson.MessageOptions);
         await socket.SendAsync(text, WebSocketMessageType.Text, endOfMessage: true, token);
     }
 
@@ -49,7 +49,7 @@ internal sealed partial class ProbeLiveSessionClient
 
     private Task SendHeartbeatAsync(DateTimeOffset now, CancellationToken token)
     {
-        var time = ReportJson.FormatTime(now);
+        string time = ReportJson.FormatTime(now);
         var heartbeat = new ProbeLiveHeartbeatMessage { SessionId = SessionId, TimestampUtc = time };
         return InTurnAsync(() => IsStopping ? Task.CompletedTask : SendAsync(heartbeat, token), token);
     }
@@ -99,13 +99,13 @@ internal sealed partial class ProbeLiveSessionClient
         timeout.CancelAfter(options.UploadTimeoutMs);
         try
         {
-            var frame = upload.Snapshot.FrameIndex;
+            int frame = upload.Snapshot.FrameIndex;
             if (await PostAsync(upload, timeout.Token) is not (>= 200 and < 300) and var status)
                 WarnOfUpload($"[Quarlo] Live screenshot upload failed. Frame={frame}, Status={status}");
         }
         catch (Exception error)
         {
-            var cause = timeout.IsCancellationRequested ? Web.TimedOut : error.Message;
+            string cause = timeout.IsCancellationRequested ? Web.TimedOut : error.Message;
             if (!token.IsCancellationRequested)
                 WarnOfUpload($"[Quarlo] Live screenshot upload failed for '{upload.AbsolutePath}': {cause}");
         }

@@ -140,7 +140,7 @@ internal sealed partial class ProbeLiveSessionClient : IDisposable
 
     private async Task ConnectAsync(CancellationToken token)
     {
-        var limitMs = Math.Max(options.ConnectTimeoutMs, ProbeLiveSessionOptions.LeastConnectTimeoutMs);
+        int limitMs = Math.Max(options.ConnectTimeoutMs, ProbeLiveSessionOptions.LeastConnectTimeoutMs);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token);
         timeout.CancelAfter(limitMs);
         try
@@ -155,8 +155,8 @@ internal sealed partial class ProbeLiveSessionClient : IDisposable
 
     private async Task StreamAsync(CancellationToken token)
     {
-        var batchInterval = Math.Max(options.BatchIntervalSeconds, ProbeLiveSessionOptions.LeastBatchSeconds);
-        var beatInterval = Math.Max(options.HeartbeatIntervalSeconds, ProbeLiveSessionOptions.LeastHeartbeatSeconds);
+        float batchInterval = Math.Max(options.BatchIntervalSeconds, ProbeLiveSessionOptions.LeastBatchSeconds);
+        float beatInterval = Math.Max(options.HeartbeatIntervalSeconds, ProbeLiveSessionOptions.LeastHeartbeatSeconds);
         (double nextFlush, double nextHeartbeat) = (batchInterval, beatInterval);
 
         for (var clock = Stopwatch.StartNew(); IsOpen;)

@@ -36,8 +36,8 @@ public sealed class ProbeLiveSessionOptions
 
     public Uri BuildScreenshotUploadUri(string? sessionId, int frameIndex, double timestampMs, string? relativePath)
     {
-        var timestamp = timestampMs.ToString("0.###", CultureInfo.InvariantCulture);
-        var session = $"http://{Receiver}/api/live/session/{Escape(sessionId)}";
+        string timestamp = timestampMs.ToString("0.###", CultureInfo.InvariantCulture);
+        string session = $"http://{Receiver}/api/live/session/{Escape(sessionId)}";
         return new($"{session}/attachments/screenshot?frameIndex={frameIndex}"
             + $"&timestampMs={Escape(timestamp)}&relativePath={Escape(relativePath)}");
 

@@ -7,7 +7,7 @@ internal static class RuntimeReportExporter
     /// <summary>Completes the folder of a stopped session, keeping the record files that the session wrote.</summary>
     public static void Export(ProbeSnapshot snapshot, ProbeSessionOptions options)
     {
-        var folder = Path.GetFullPath(snapshot.ExportDirectory);
+        string folder = Path.GetFullPath(snapshot.ExportDirectory);
         var manifest = new ReportManifest { CreatedAt = ReportJson.FormatTime(snapshot.EndedAt) };
         var trace = new TraceManifest { SessionId = snapshot.SessionId, Samplers = snapshot.Samplers };
         var files = manifest.Files;

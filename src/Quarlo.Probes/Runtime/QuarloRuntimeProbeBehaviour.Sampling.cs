@@ -28,7 +28,7 @@ public sealed partial class QuarloRuntimeProbeBehaviour
         CheckForCollection(running, cpuMs);
         CheckForSlowFrame(fps, cpuMs);
 
-        var now = Clock.RealTime;
+        double now = Clock.RealTime;
         if (now >= nextMemorySampleAt)
             SampleMemory(running);
         if (now >= nextPlatformSampleAt)

@@ -17,7 +17,7 @@ public sealed partial class QuarloRuntimeProbeBehaviour
 
     private void ActivateScreenshotHotspot(int durationFrames, string reason)
     {
-        var frames = Math.Max(1, durationFrames > 0 ? durationFrames : hotspotDurationFrames);
+        int frames = Math.Max(1, durationFrames > 0 ? durationFrames : hotspotDurationFrames);
         if (frames <= screenshotHotspotRemainingFrames)
             return;
 
@@ -31,8 +31,8 @@ public sealed partial class QuarloRuntimeProbeBehaviour
         if (!enableFrameScreenshots)
             return;
 
-        var isHotspot = screenshotHotspotRemainingFrames > 0;
-        var period = isHotspot ? Math.Max(1, hotspotScreenshotEveryNFrames) : baselineScreenshotEveryNFrames;
+        bool isHotspot = screenshotHotspotRemainingFrames > 0;
+        int period = isHotspot ? Math.Max(1, hotspotScreenshotEveryNFrames) : baselineScreenshotEveryNFrames;
         if (period > 0 && frameIndex % period == 0 && !IsPipelineFull)
             RequestScreenshot(running, frameIndex, isHotspot);
         if (isHotspot)
@@ -41,7 +41,7 @@ public sealed partial class QuarloRuntimeProbeBehaviour
 
     private void RequestScreenshot(ProbeSession running, int frame, bool isHotspot)
     {
-        var relativePath = $"attachments/screenshots/{running.SessionId}/frame_{frame:000000}.jpg";
+        string relativePath = $"attachments/screenshots/{running.SessionId}/frame_{frame:000000}.jpg";
         screenshotCapturePipeline?.RequestCapture(new()
         {
             FrameIndex = frame,

@@ -48,7 +48,7 @@ public sealed partial class QuarloRuntimeProbeBehaviour : Component
         if (Session is null || !Probe.IsRunning)
             return;
 
-        var isExit = AppExit.Equals(endReason, StringComparison.OrdinalIgnoreCase);
+        bool isExit = AppExit.Equals(endReason, StringComparison.OrdinalIgnoreCase);
         screenshotCapturePipeline?.Flush(isExit ? ExitFlushTimeoutMs : FlushTimeoutMs, waitForGpuRequests: !isExit);
         RecordCompletedScreenshots();
 

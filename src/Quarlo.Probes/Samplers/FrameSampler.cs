@@ -5,7 +5,7 @@ public sealed class FrameSampler
     public void Record(ProbeSession session, int frameIndex, double fps, double cpuMs, string? thread)
     {
         thread = thread.IfBlank(ProbeSession.MainThreadName);
-        var now = session.GetTimestampMs();
+        double now = session.GetTimestampMs();
         var tags = session.BuildTags("thread", thread);
         session.AppendSample("frame", "runtime.frame.fps", "float", fps, "fps", now, tags);
         session.AppendSample("frame", "runtime.frame.cpu_ms", "float", cpuMs, "ms", now, tags);

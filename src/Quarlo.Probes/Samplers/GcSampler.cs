@@ -9,7 +9,7 @@ public sealed class GcSampler
     public void Record(ProbeSession session, double pauseMs, string? thread, int generation)
     {
         thread = thread.IfBlank(ProbeSession.MainThreadName);
-        var generationText = generation.ToString(CultureInfo.InvariantCulture);
+        string generationText = generation.ToString(CultureInfo.InvariantCulture);
         session.AppendSample(
             "gc", "runtime.gc.pause_ms", "float", pauseMs, "ms", "thread", thread, "generation", generationText);
         session.AppendEvent("gc_spike", "GcSpike", pauseMs >= WarningPauseMs ? "warning" : "info",

@@ -32,8 +32,8 @@ internal sealed partial class RuntimeScreenshotCapturePipeline
     /// <summary>Textures have their bottom row first, and image files their top row.</summary>
     private static void FlipRows(ReadOnlySpan<byte> source, int height, Span<byte> flipped)
     {
-        var rowLength = source.Length / height;
-        for (var row = 0; row < height; row++)
+        int rowLength = source.Length / height;
+        for (int row = 0; row < height; row++)
             source.Slice(row * rowLength, rowLength).CopyTo(flipped[((height - 1 - row) * rowLength)..]);
     }
 
@@ -58,9 +58,9 @@ internal sealed partial class RuntimeScreenshotCapturePipeline
     private static byte[] Encode(ReadOnlySpan<byte> pixels, in TextureDescriptor layout, CaptureRequest request)
     {
         // A fresh array of this size would bring on the very collections that the probe reports.
-        var rows = ArrayPool<byte>.Shared.Rent(pixels.Length);
+        byte[] rows = ArrayPool<byte>.Shared.Rent(pixels.Length);
         FlipRows(pixels, layout.Height, rows);
-        var jpeg = ImageCodec.EncodeJpeg(rows, layout.Format, layout.Width, layout.Height, request.JpegQuality);
+        byte[] jpeg = ImageCodec.EncodeJpeg(rows, layout.Format, layout.Width, layout.Height, request.JpegQuality);
         ArrayPool<byte>.Shared.Return(rows);
         return jpeg;
     }

@@ -31,7 +31,7 @@ public sealed partial class ProbeSession
     /// <summary>Gives the id to end the span with. A name that holds "load" makes it a loading span.</summary>
     public string BeginSpan(string spanName)
     {
-        var isLoading = spanName?.Contains("load", StringComparison.OrdinalIgnoreCase) ?? false;
+        bool isLoading = spanName?.Contains("load", StringComparison.OrdinalIgnoreCase) ?? false;
         return BeginSpan(spanName!, isLoading ? LoadingSampler.Category : null);
     }
 
@@ -52,7 +52,7 @@ public sealed partial class ProbeSession
         if (spanId is null || !activeSpans.Remove(spanId, out var active))
             throw new InvalidOperationException($"Span '{spanId}' does not exist.");
 
-        var endMs = GetTimestampMs();
+        double endMs = GetTimestampMs();
         var span = new TraceSpan
         {
             SpanId = active.SpanId,
@@ -141,7 +141,7 @@ public sealed partial class ProbeSession
 
     private void CloseOpenSpans()
     {
-        foreach (var spanId in activeSpans.Keys.ToArray())
+        foreach (string? spanId in activeSpans.Keys.ToArray())
             EndSpan(spanId, "auto_closed");
     }
 

@@ -68,7 +68,7 @@ public sealed partial class ProbeSession
     public void MarkScene(string? sceneName)
     {
         EnsureRunning();
-        var previous = CurrentScene;
+        string previous = CurrentScene;
         CurrentScene = sceneName ?? "";
         AppendEvent("scene_changed", "SceneChanged", "info", new() { ["from"] = previous, ["to"] = CurrentScene });
     }

@@ -11,9 +11,9 @@ public struct IndexWeightTexture : IDisposable
 
     public void Upload(ReadOnlySpan<Vector4> indices, ReadOnlySpan<Vector4> weights)
     {
-        var rows = Math.Max(1, (indices.Length + INDEXWEIGHT_TEXTURE_W - 1) / INDEXWEIGHT_TEXTURE_W);
+        int rows = Math.Max(1, (indices.Length + INDEXWEIGHT_TEXTURE_W - 1) / INDEXWEIGHT_TEXTURE_W);
         var texels = new Color[INDEXWEIGHT_TEXTURE_W * 2 * rows];
-        for (var v = 0; v < indices.Length; v++)
+        for (int v = 0; v < indices.Length; v++)
             (texels[v], texels[texels.Length / 2 + v]) = (new Color(indices[v]), new Color(weights[v]));
 
         if (texture is not { IsAlive: true, Width: INDEXWEIGHT_TEXTURE_W, Format: TextureFormat.RgbaHalf }

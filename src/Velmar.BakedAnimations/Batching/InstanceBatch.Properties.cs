@@ -39,9 +39,9 @@ public sealed partial class InstanceBatch
     public void AllocateMaterialProperty(int capacity)
     {
         _overriders.Allocate(capacity);
-        foreach (var name in PropertyFloatNameList)
+        foreach (string name in PropertyFloatNameList)
             CollectionsMarshal.GetValueRefOrAddDefault(MaterialFloatProperties, name, out _).Allocate(capacity);
-        foreach (var name in PropertyVector4NameList)
+        foreach (string name in PropertyVector4NameList)
             CollectionsMarshal.GetValueRefOrAddDefault(MaterialVector4Properties, name, out _).Allocate(capacity);
     }
 
@@ -69,8 +69,8 @@ public sealed partial class InstanceBatch
     /// <summary>Gathers this frame's instances into the batch's array for the property, and returns that.</summary>
     public float[] GetInstanceMaterialProperty_Float(PropertyId id, float defaultValue)
     {
-        var values = MaterialFloatProperties[id].data!;
-        for (var slot = 0; slot < _instancingCount; slot++)
+        float[] values = MaterialFloatProperties[id].data!;
+        for (int slot = 0; slot < _instancingCount; slot++)
             values[slot] = FloatOf(slot, id, defaultValue);
         return values;
     }
@@ -79,7 +79,7 @@ public sealed partial class InstanceBatch
     public Vector4[] GetInstanceMaterialProperty_Vector4(PropertyId id, Vector4 defaultValue)
     {
         var values = MaterialVector4Properties[id].data!;
-        for (var slot = 0; slot < _instancingCount; slot++)
+        for (int slot = 0; slot < _instancingCount; slot++)
             values[slot] = VectorOf(slot, id, defaultValue);
         return values;
     }
@@ -113,9 +113,9 @@ public sealed partial class InstanceBatch
 
     private float FloatOf(int slot, PropertyId id, float defaultValue)
     {
-        if (_overriders[slot] is { } instance && instance.TryGetMaterialFloat(id, out var own))
+        if (_overriders[slot] is { } instance && instance.TryGetMaterialFloat(id, out float own))
             return own;
-        var value = ReadBlock(slot)?.GetFloat(id) ?? 0;
+        float value = ReadBlock(slot)?.GetFloat(id) ?? 0;
         return value == 0 ? defaultValue : value;
     }
 

@@ -79,7 +79,7 @@ public sealed partial class InstanceBatch : Disposable
     /// </summary>
     internal void EnsureMaterial(Material?[] sources, bool useInstancing)
     {
-        for (var i = 0; i < materials.Length; i++)
+        for (int i = 0; i < materials.Length; i++)
         {
             if (materials[i].Exists() || sources.ElementAtOrDefault(Math.Min(i, sources.Length - 1)) is not { } source)
                 continue;
@@ -91,7 +91,7 @@ public sealed partial class InstanceBatch : Disposable
 
     internal void Add(InstancedAnimationRenderer instance, Renderer? renderer, in FrameBlend frames)
     {
-        var slot = instancingCount++;
+        int slot = instancingCount++;
         localToWorlds[slot] = instance.worldTransform.LocalToWorld;
         (currFrames[slot], prevFrames[slot], transitions[slot]) = frames;
         renderers[slot] = renderer;

@@ -56,7 +56,7 @@ public sealed class MeshLod
 
     public void ReleaseGroups()
     {
-        for (var slot = 0; slot < groups.Length; slot++)
+        for (int slot = 0; slot < groups.Length; slot++)
             Fill(slot, null, null, null);
         (skinnedMeshRenderers, meshRenderers, groups, subgroups, renderers) = ([], [], [], [], []);
     }

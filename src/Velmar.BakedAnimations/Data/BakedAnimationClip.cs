@@ -37,7 +37,7 @@ public sealed class BakedAnimationClip : ISerializable
         writer.Write(fps);
         writer.Write(rootMotion);
         writer.Write((int)wrapMode);
-        for (var i = 0; rootMotion && i < velocity.LengthOf(); i++)
+        for (int i = 0; rootMotion && i < velocity.LengthOf(); i++)
         {
             writer.WriteVector(velocity![i]);
             writer.WriteVector(angularVelocity![i]);

@@ -17,7 +17,7 @@ internal static class RecordCoding
         public int Expect(int count, string items, int bytesEach)
         {
             var stream = reader.BaseStream;
-            var remaining = stream.CanSeek ? stream.Length - stream.Position : Array.MaxLength;
+            long remaining = stream.CanSeek ? stream.Length - stream.Position : Array.MaxLength;
             return count >= 0 && (long)count * bytesEach <= remaining
                 ? count
                 : throw new InvalidDataException($"It claims {count} {items}, with {remaining} bytes left.");
@@ -27,8 +27,8 @@ internal static class RecordCoding
 
         public string[] ReadNames()
         {
-            var names = new string[reader.ReadCount("bone names", 1)];
-            foreach (ref var name in names.AsSpan())
+            string[] names = new string[reader.ReadCount("bone names", 1)];
+            foreach (ref string name in names.AsSpan())
                 name = reader.ReadString();
             return names;
         }
@@ -37,7 +37,7 @@ internal static class RecordCoding
         public Matrix4x4[] ReadMatrices(int count)
         {
             var matrices = new Matrix4x4[reader.Expect(count, "bind poses", MatrixBytes)];
-            foreach (ref var element in MemoryMarshal.Cast<Matrix4x4, float>(matrices.AsSpan()))
+            foreach (ref float element in MemoryMarshal.Cast<Matrix4x4, float>(matrices.AsSpan()))
                 element = reader.ReadSingle();
             return matrices;
         }
@@ -55,13 +55,13 @@ internal static class RecordCoding
         public void WriteNames(string[] names)
         {
             writer.Write(names.Length);
-            foreach (var name in names)
+            foreach (string name in names)
                 writer.Write(name);
         }
 
         public void WriteMatrices(ReadOnlySpan<Matrix4x4> matrices)
         {
-            foreach (var element in MemoryMarshal.Cast<Matrix4x4, float>(matrices))
+            foreach (float element in MemoryMarshal.Cast<Matrix4x4, float>(matrices))
                 writer.Write(element);
         }
     }

@@ -53,7 +53,7 @@ public sealed partial class InstancedAnimationManager
         if (rdr.cullingIndex < 0)
             return;
 
-        var last = --_cullingSphereUsedCount;
+        int last = --_cullingSphereUsedCount;
         PutSphere(rdr.cullingIndex, _cullingInstancedAnimationRenderers[last]!);
         (_cullingSpheres[last], _cullingInstancedAnimationRenderers[last]) = (default, null);
         rdr.cullingIndex = -1;

@@ -19,7 +19,7 @@ public sealed partial class InstancedAnimationManager
         var cameraPosition = FindCameraPosition();
 
         // By index, because the receiver of an event may add and remove instances.
-        for (var i = 0; i < _instancedAnimationRenderers.Count; i++)
+        for (int i = 0; i < _instancedAnimationRenderers.Count; i++)
         {
             FetchAhead(i);
             var rdr = _instancedAnimationRenderers[i];
@@ -85,7 +85,7 @@ public sealed partial class InstancedAnimationManager
             return;
 
         var (lod, page) = (rdr.CurrentLod, posed.animationTextureIndex);
-        for (var slot = 0; slot < lod.groups.Length; slot++)
+        for (int slot = 0; slot < lod.groups.Length; slot++)
         {
             if (lod.groups[slot] is { disposed: false } group && lod.subgroups[slot] is { } subgroup
                 && (uint)page < subgroup.batchlists.Length)
@@ -96,7 +96,7 @@ public sealed partial class InstancedAnimationManager
     private InstanceBatch BatchWithRoom(InstanceGroup group, InstanceSubgroup subgroup, int page)
     {
         var batches = subgroup.batchlists[page];
-        ref var current = ref subgroup.batchlistIndices[page];
+        ref int current = ref subgroup.batchlistIndices[page];
         if (batches[current].IsFull && ++current == batches.Count)
             batches.Add(CreateBatch(group, batches[^1].materials, page));
         return batches[current];
@@ -110,7 +110,7 @@ public sealed partial class InstancedAnimationManager
             {
                 foreach (var batches in subgroup.batchlists)
                 {
-                    for (var i = 0; i < batches.Count && batches[i].instancingCount > 0; i++)
+                    for (int i = 0; i < batches.Count && batches[i].instancingCount > 0; i++)
                         Draw(group, batches[i]);
                 }
 
@@ -121,7 +121,7 @@ public sealed partial class InstancedAnimationManager
 
     private void Draw(InstanceGroup group, InstanceBatch batch)
     {
-        for (var subMesh = 0; subMesh < batch.subMeshCount; subMesh++)
+        for (int subMesh = 0; subMesh < batch.subMeshCount; subMesh++)
         {
             if (batch.materials[subMesh] is not { IsAlive: true } material)
                 continue;
@@ -147,7 +147,7 @@ public sealed partial class InstancedAnimationManager
     // A queued draw copies its block but not its material, so only the block can give each instance its own frame.
     private static void DrawOneByOne(InstanceGroup group, InstanceBatch batch, int subMesh, Material material)
     {
-        for (var slot = 0; slot < batch.instancingCount; slot++)
+        for (int slot = 0; slot < batch.instancingCount; slot++)
         {
             batch.PrepareSingleInstance(material, slot);
             DrawQueue.Instanced(group.mesh!, subMesh, material, new(in batch.localToWorlds[slot]), batch.propertyBlock,

@@ -59,7 +59,7 @@ public sealed partial class InstancedAnimationManager
         var (mesh, rendererHash) = (renderer.Mesh!, renderer.NameHash());
         float Merged(float bone) => boneMap.GetValueOrDefault(rendererHash + (int)bone);
 
-        for (var v = 0; v < mesh.BoneWeights.Length; v++)
+        for (int v = 0; v < mesh.BoneWeights.Length; v++)
         {
             var bones = mesh.BoneIndices[v];
             group.boneIndices[v] = new Vector4(Merged(bones.X), Merged(bones.Y), Merged(bones.Z), Merged(bones.W));
@@ -127,13 +127,13 @@ public sealed partial class InstancedAnimationManager
         if (count is < 1 or > 3)
             return weights;
 
-        var sum = 0f;
-        for (var i = 0; i < count; i++)
+        float sum = 0f;
+        for (int i = 0; i < count; i++)
             sum += weights[i];
 
         // Where nothing is left to share out, the first bone takes the vertex.
         var kept = count > 1 && sum > 0 ? weights / sum : Vector4.UnitX;
-        for (var i = count; i < 4; i++)
+        for (int i = count; i < 4; i++)
             kept[i] = NoWeight;
         return kept;
     }
@@ -153,7 +153,7 @@ public sealed partial class InstancedAnimationManager
             group.bindPose.Reset(bindPose);
         }
 
-        var materialKey = renderer.Materials.NameHash();
+        int materialKey = renderer.Materials.NameHash();
         if (!group.subgroups.TryGetValue(materialKey, out var subgroup))
             group.subgroups[materialKey] = subgroup = CreateSubgroup(group, renderer.Materials);
         lod.Fill(slot, group, subgroup, renderer);
@@ -169,7 +169,7 @@ public sealed partial class InstancedAnimationManager
 
     private void AddMissingPages(InstanceGroup group, InstanceSubgroup subgroup, Material?[] materials)
     {
-        for (var page = subgroup.batchlists.Length; page < GetTextureCount(group.bakedAnimationIndex); page++)
+        for (int page = subgroup.batchlists.Length; page < GetTextureCount(group.bakedAnimationIndex); page++)
             subgroup.batchlists = [.. subgroup.batchlists, [CreateBatch(group, materials, page)]];
         subgroup.batchlistIndices.Allocate(subgroup.batchlists.Length);
     }

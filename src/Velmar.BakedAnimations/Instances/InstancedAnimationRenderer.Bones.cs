@@ -13,7 +13,7 @@ public sealed partial class InstancedAnimationRenderer
     /// <summary>The bone's index on a page, or -1.</summary>
     public int FindBone(string boneName)
     {
-        var hash = boneName.NameHash();
+        int hash = boneName.NameHash();
         return Array.FindIndex(_bones, bone => bone.NameHash() == hash);
     }
 
@@ -29,7 +29,7 @@ public sealed partial class InstancedAnimationRenderer
             return;
         }
 
-        var bone = FindBone(boneName);
+        int bone = FindBone(boneName);
         if (bone < 0 || _meshLods[0].GetSkinnedGroup(0) is not { } parentGroup || bone >= parentGroup.bindPose.Length)
         {
             Log.Error("Can't find the bone.", this);
@@ -62,7 +62,7 @@ public sealed partial class InstancedAnimationRenderer
             return;
 
         var matrices = pages.GetBoneFrames(clip.textureIndex);
-        var frame = clip.frameBegin + _currAnimationFrameIndex;
+        float frame = clip.frameBegin + _currAnimationFrameIndex;
         var (from, to) = ((int)frame * pages.blockHeight, (int)MathF.Ceiling(frame) * pages.blockHeight);
         foreach (var (bone, transform) in _influencedBoneIndices ??= FindInfluencedBones())
         {
@@ -104,7 +104,7 @@ public sealed partial class InstancedAnimationRenderer
         manager.AddToGroup(bakedAnimationName, _meshLods, null, bonePerVertex, alias: boneName);
         foreach (var lod in _meshLods)
         {
-            for (var i = 0; i < lod.nonskinnedGroupCount; i++)
+            for (int i = 0; i < lod.nonskinnedGroupCount; i++)
             {
                 if (lod.GetNonskinnedGroup(i) is { } group)
                     manager.Mount(parentGroup, group, lod.meshFilters[i].Mesh!, bone);
@@ -114,7 +114,7 @@ public sealed partial class InstancedAnimationRenderer
 
     private void CarryAttachments()
     {
-        for (var i = 0; i < _attachments?.Count; i++)
+        for (int i = 0; i < _attachments?.Count; i++)
             _attachments[i].worldTransform.SetPose(worldTransform.Position, worldTransform.Rotation);
     }
 }

@@ -129,8 +129,8 @@ public sealed partial class InstancedAnimationRenderer
         if (paused)
             return;
 
-        var last = Math.Max(0, clip.frameCount - 1);
-        var frame = Wrap(_currAnimationFrameIndex + playSpeed * _speed * Clock.Delta * clip.fps, last);
+        int last = Math.Max(0, clip.frameCount - 1);
+        float frame = Wrap(_currAnimationFrameIndex + playSpeed * _speed * Clock.Delta * clip.fps, last);
         _currAnimationFrameIndex = frame > 0 ? float.MinNative(frame, last) : 0;
         if (clip.events.Count > 0)
             UpdateEvents(clip.events, _currAnimationFrameIndex / clip.fps);
@@ -140,7 +140,7 @@ public sealed partial class InstancedAnimationRenderer
     internal bool TryGetFrames(out FrameBlend frames)
     {
         var (current, previous) = (currAnimationClip, prevAnimationClip);
-        var blends = previous is not null && _prevAnimationTextureIndex == _currAnimationTextureIndex;
+        bool blends = previous is not null && _prevAnimationTextureIndex == _currAnimationTextureIndex;
         frames = new FrameBlend(
             (current?.frameBegin ?? 0) + _currAnimationFrameIndex,
             blends ? previous!.frameBegin + _prevAnimationFrameIndex : -1,
@@ -151,12 +151,12 @@ public sealed partial class InstancedAnimationRenderer
     /// <summary>Moves the object by one frame's time of the clip's root velocities, in its parent's space.</summary>
     internal void ApplyRootMotion()
     {
-        var frame = (int)_currAnimationFrameIndex;
+        int frame = (int)_currAnimationFrameIndex;
         if (currAnimationClip is not { rootMotion: true } clip || frame + 1 >= clip.frameCount
             || paused || playSpeed == 0)
             return;
 
-        var between = _currAnimationFrameIndex - frame;
+        float between = _currAnimationFrameIndex - frame;
         var turn = Vector3.Lerp(clip.angularVelocity![frame], clip.angularVelocity[frame + 1], between) * Clock.Delta;
         var step = Vector3.Lerp(clip.velocity![frame], clip.velocity[frame + 1], between) * Clock.Delta;
         var transform = worldTransform;
@@ -203,7 +203,7 @@ public sealed partial class InstancedAnimationRenderer
     // The search never goes back, so after a loop wraps only the event that fired last, and later ones, fire again.
     private void UpdateEvents(List<BakedAnimationEvent> events, float time)
     {
-        for (var i = Math.Max(_animationEventIndex, 0); _animationEvent is null && i < events.Count; i++)
+        for (int i = Math.Max(_animationEventIndex, 0); _animationEvent is null && i < events.Count; i++)
         {
             if (events[i].time > time)
                 (_animationEvent, _animationEventIndex) = (events[i], i);

@@ -99,7 +99,7 @@ public sealed partial class InstancedAnimationRenderer : Component
         if (_lodFrequencyCount <= _lodCalculateFrequency)
             return;
 
-        var level = Vector3.DistanceSquared(cameraPosition, worldTransform.Position) switch
+        int level = Vector3.DistanceSquared(cameraPosition, worldTransform.Position) switch
         {
             < MiddleDistanceSquared => 0,
             < FarDistanceSquared => 1,
@@ -155,7 +155,7 @@ public sealed partial class InstancedAnimationRenderer : Component
 
     private static BoundingSphere SphereAround(Bounds bounds)
     {
-        var radius = MathF.Max(bounds.Extents.X, MathF.Max(bounds.Extents.Y, bounds.Extents.Z));
+        float radius = MathF.Max(bounds.Extents.X, MathF.Max(bounds.Extents.Y, bounds.Extents.Z));
         return new BoundingSphere(bounds.Center, radius == 0 ? RadiusWithoutBounds : radius);
     }
 
@@ -167,7 +167,7 @@ public sealed partial class InstancedAnimationRenderer : Component
     private void SetRunning(bool running)
     {
         playSpeed = running ? 1 : 0;
-        for (var i = 0; i < _attachments?.Count; i++)
+        for (int i = 0; i < _attachments?.Count; i++)
             _attachments[i].SceneObject.SetActive(running);
     }
 }

@@ -17,16 +17,16 @@ public static partial class BakedAnimationLoader
         ReadOnlySpan<byte> data, int nFrameCol, int blockWidth, int blockHeight, int texWidth)
     {
         var matrices = new Matrix4x4[data.Length / MatrixBytes];
-        var bonesAcross = blockWidth / TexelsPerMatrix;
+        int bonesAcross = blockWidth / TexelsPerMatrix;
         if (nFrameCol <= 0 || bonesAcross <= 0 || blockHeight <= 0)
             return matrices;
 
-        for (var i = 0; i < matrices.Length; i++)
+        for (int i = 0; i < matrices.Length; i++)
         {
             var (frame, bone) = Math.DivRem(i, blockHeight);
-            var column = (long)blockWidth * (frame % nFrameCol) + bone % bonesAcross * TexelsPerMatrix;
-            var row = (long)blockHeight * (frame / nFrameCol) + bone / bonesAcross;
-            var offset = (column + texWidth * row) * TexelBytes;
+            long column = (long)blockWidth * (frame % nFrameCol) + bone % bonesAcross * TexelsPerMatrix;
+            long row = (long)blockHeight * (frame / nFrameCol) + bone / bonesAcross;
+            long offset = (column + texWidth * row) * TexelBytes;
             if (offset >= 0 && offset + MatrixBytes <= data.Length)
                 matrices[i] = DecodeMatrix(data[(int)offset..]);
         }
@@ -37,7 +37,7 @@ public static partial class BakedAnimationLoader
     private static Matrix4x4 DecodeMatrix(ReadOnlySpan<byte> texels)
     {
         var matrix = default(Matrix4x4);
-        for (var i = 0; i < 16; i++)
+        for (int i = 0; i < 16; i++)
             matrix[i % 4, i / 4] = (float)BinaryPrimitives.ReadHalfLittleEndian(texels[(2 * i)..]);
         return matrix;
     }
@@ -71,13 +71,13 @@ public static partial class BakedAnimationLoader
     private static RawPage ReadPage(BinaryReader reader)
     {
         var (width, height) = (reader.ReadInt32(), reader.ReadInt32());
-        var length = reader.ReadCount("bytes of texels", 1);
-        var largest = Gpu.HasDevice ? Gpu.Capabilities.MaxTextureSize : ushort.MaxValue;
+        int length = reader.ReadCount("bytes of texels", 1);
+        int largest = Gpu.HasDevice ? Gpu.Capabilities.MaxTextureSize : ushort.MaxValue;
         if (Math.Min(width, height) < 1 || Math.Max(width, height) > largest
             || (long)width * height * TexelBytes != length)
             throw new InvalidDataException($"A page cannot be {width} by {height} texels in {length} bytes.");
 
-        var texels = new byte[length];
+        byte[] texels = new byte[length];
         reader.ReadExactly(texels);
         return new RawPage(width, height, texels);
     }
@@ -85,11 +85,11 @@ public static partial class BakedAnimationLoader
     /// <summary>A clip that names no page passes: it plays, and is not drawn.</summary>
     private static void CheckFramesFit(BakedAnimation set, RawPage[] pages, int blockWidth, int blockHeight)
     {
-        var holdsBones = (long)(blockWidth / TexelsPerMatrix) * blockHeight >= Math.Max(1, set.bindbones.names.Length);
+        bool holdsBones = (long)(blockWidth / TexelsPerMatrix) * blockHeight >= Math.Max(1, set.bindbones.names.Length);
         foreach (var clip in set.clips.Where(clip => (uint)clip.textureIndex < pages.Length))
         {
             var page = pages[clip.textureIndex];
-            var frames = holdsBones ? page.Width / blockWidth * (page.Height / blockHeight) : 0;
+            int frames = holdsBones ? page.Width / blockWidth * (page.Height / blockHeight) : 0;
             if (clip.frameBegin < 0 || (long)clip.frameBegin + clip.frameCount > frames)
                 throw new InvalidDataException($"Clip \"{clip.name}\" lies outside the {frames} frames of its page.");
         }
@@ -98,7 +98,7 @@ public static partial class BakedAnimationLoader
     private static Dictionary<int, int> ReadBoneMap(BinaryReader reader, int boneCount)
     {
         var map = new Dictionary<int, int>();
-        for (var left = reader.ReadCount("bone pairs", PairBytes); left > 0; left--)
+        for (int left = reader.ReadCount("bone pairs", PairBytes); left > 0; left--)
         {
             var (key, bone) = (reader.ReadInt32(), reader.ReadInt32());
             if ((uint)bone >= boneCount)

@@ -29,7 +29,7 @@ public static partial class BakedAnimationLoader
     public static (BakedAnimation Set, BakedAnimationTexture? Pages) Load(
         string fileName, TextAsset? asset, bool includingAnimationTexture)
     {
-        var bytes = asset?.Bytes ?? ReadFromPackage(fileName);
+        byte[] bytes = asset?.Bytes ?? ReadFromPackage(fileName);
         using var reader = new BinaryReader(new MemoryStream(bytes, writable: false));
         return Load(reader, fileName, includingAnimationTexture);
     }
@@ -63,7 +63,7 @@ public static partial class BakedAnimationLoader
     private static List<BakedAnimationClip> ReadAnimationClips(BinaryReader reader)
     {
         var clips = new List<BakedAnimationClip>();
-        for (var left = reader.ReadCount("clips", ClipBytes); left > 0; left--)
+        for (int left = reader.ReadCount("clips", ClipBytes); left > 0; left--)
             clips.Add(ReadClip(reader));
         clips.Sort(comparer);
         return clips;
@@ -86,7 +86,7 @@ public static partial class BakedAnimationLoader
         if (clip.rootMotion)
             ReadRootMotion(reader, clip);
 
-        for (var left = reader.ReadCount("events", EventBytes); left > 0; left--)
+        for (int left = reader.ReadCount("events", EventBytes); left > 0; left--)
         {
             clip.events.Add(new BakedAnimationEvent());
             clip.events[^1].Read(reader);
@@ -98,13 +98,13 @@ public static partial class BakedAnimationLoader
     private static void ReadRootMotion(BinaryReader reader, BakedAnimationClip clip)
     {
         (clip.velocity, clip.angularVelocity) = (new Vector3[clip.frameCount], new Vector3[clip.frameCount]);
-        for (var i = 0; i < clip.frameCount; i++)
+        for (int i = 0; i < clip.frameCount; i++)
             (clip.velocity[i], clip.angularVelocity[i]) = (reader.ReadVector(), reader.ReadVector());
     }
 
     private static BakedExtraBones ReadExtraBones(BinaryReader reader)
     {
-        var names = reader.ReadNames();
+        string[] names = reader.ReadNames();
         return new BakedExtraBones { names = names, bindpose = reader.ReadMatrices(names.Length) };
     }
 }

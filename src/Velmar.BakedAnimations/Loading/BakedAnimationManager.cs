@@ -36,7 +36,7 @@ public sealed class BakedAnimationManager : SingletonBehavior<BakedAnimationMana
 
     private static TextAsset Provide(string name)
     {
-        var path = Extentions.Concatenate(BakedAnimationLoader.DIR_NAME, "/", name);
+        string path = Extentions.Concatenate(BakedAnimationLoader.DIR_NAME, "/", name);
         return BakedAnimationAssetLoader.LoadAsset<TextAsset>(path)
             ?? throw new FileNotFoundException($"The asset provider has no \"{path}\".");
     }

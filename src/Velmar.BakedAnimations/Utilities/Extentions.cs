@@ -23,7 +23,7 @@ public static class Extentions
 
     private static int Fold<T>(ReadOnlySpan<T> items, Func<T, HostObject?> named)
     {
-        var hash = 0;
+        int hash = 0;
         foreach (var item in items)
             hash = (hash * 33) ^ named(item).NameHash();
         return hash;

@@ -15,10 +15,10 @@ public static class RuntimeHelper
         var merged = ScratchLists<Transform>.Get();
         foreach (var renderer in renderers)
         {
-            var rendererHash = renderer.NameHash();
-            for (var i = 0; i < renderer.Bones.Length; i++)
+            int rendererHash = renderer.NameHash();
+            for (int i = 0; i < renderer.Bones.Length; i++)
             {
-                var index = merged.IndexOf(renderer.Bones[i]);
+                int index = merged.IndexOf(renderer.Bones[i]);
                 if (index < 0)
                 {
                     index = merged.Count;

@@ -27,7 +27,7 @@ public static partial class ILogSystem
         DoDestroy();
         HostLog.Written += LogCallback;
 
-        var directory = GetLogPath(SystemFamily.Current);
+        string directory = GetLogPath(SystemFamily.Current);
         Directory.CreateDirectory(directory);
         m_filePath = directory + "/log_output.txt";
         KeepPreviousLog(m_filePath, directory + "/log_output_old.txt", directory + "/log_output_del.txt");
@@ -56,7 +56,7 @@ public static partial class ILogSystem
     public static void LogCallback(string? msg, string? stackTrace, LogKind logType)
     {
         // Built before the lock is taken, since a thread may log while it holds the shared builder's.
-        var entry = string.IsNullOrEmpty(msg) || string.IsNullOrEmpty(stackTrace)
+        string? entry = string.IsNullOrEmpty(msg) || string.IsNullOrEmpty(stackTrace)
             ? msg
             : BuildString("[", getTime(), "]", "[" + GetLogTypeString(logType), "]", msg + stackTrace);
         lock (s_writing)

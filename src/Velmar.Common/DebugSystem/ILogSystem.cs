@@ -23,8 +23,8 @@ public static partial class ILogSystem
         if (CloseLog || logType == LogKind.Assert)
             return;
 
-        var name = GetLogCategoryString(category);
-        var text = ShowLogFrameCount
+        string name = GetLogCategoryString(category);
+        string text = ShowLogFrameCount
             ? BuildString("[", name, "] ", "FrameCount:", Clock.Frame, msg)
             : BuildString("[", name, "] ", msg);
         if (logType == LogKind.Exception)

@@ -32,8 +32,8 @@ public sealed class ProcessTickTimer(string? desc) : IDisposable
 
     public void Dispose()
     {
-        var elapsed = (float)(Now - _start) / TimeSpan.TicksPerSecond;
-        var text = _statistics == 0
+        float elapsed = (float)(Now - _start) / TimeSpan.TicksPerSecond;
+        string text = _statistics == 0
             ? $"{_desc} duration:{elapsed}s "
             : $"{_desc} duration:{elapsed}s total:{AddToTotal(elapsed)}";
         ILogSystem.Log(LogCategory.Profile, text);

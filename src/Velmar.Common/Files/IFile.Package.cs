@@ -10,7 +10,7 @@ public static partial class IFile
         if (InsidePackage(path) is not { } remainder)
             return File.Exists(path);
 
-        var exists = jni_fileutility.Call<bool>("isFileExist", remainder);
+        bool exists = jni_fileutility.Call<bool>("isFileExist", remainder);
         Log.Info($"{remainder} {exists}");
         return exists;
     }
@@ -47,7 +47,7 @@ public static partial class IFile
     /// <summary>What follows the "jar:file" address of the package's files; null for any other path.</summary>
     private static string? InsidePackage(string? path)
     {
-        var root = ApplicationPackage.FilesUrl;
+        string root = ApplicationPackage.FilesUrl;
         return path?.Length > root.Length && path.StartsWith(root, StringComparison.Ordinal)
             ? path[root.Length..]
             : null;

@@ -9,7 +9,7 @@ public static class PathUtility
     public static string SimplifiedPath(string p)
     {
         var kept = new Stack<string>();
-        foreach (var name in StandardPath(p).Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string name in StandardPath(p).Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             if (name == "..")
                 kept.TryPop(out _);

@@ -22,7 +22,7 @@ internal sealed class HashedFile(string path) : IDisposable
     /// <summary>Hashes one more block of what the file held; false at its end.</summary>
     public bool HashNextBlock(Span<byte> block)
     {
-        var count = _stream!.Read(block);
+        int count = _stream!.Read(block);
         Hash(block[..count]);
         return count > 0;
     }

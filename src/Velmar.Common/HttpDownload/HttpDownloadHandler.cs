@@ -85,7 +85,7 @@ public class HttpDownloadHandler : BodyReceiver
             return false;
 
         // The request announces only a content body's own length, which not every answer has.
-        var isAnnounced = answer.Kind != Verdict.AlreadyWhole && request.GetResponseHeader("Content-Length") != null;
+        bool isAnnounced = answer.Kind != Verdict.AlreadyWhole && request.GetResponseHeader("Content-Length") != null;
         if (!isAnnounced && _rangeTotal is { } total)
             ReceiveContentLength(total - _downedLength);
         return true;

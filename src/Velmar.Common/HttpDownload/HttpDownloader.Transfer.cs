@@ -30,7 +30,7 @@ public sealed partial class HttpDownloader
         try
         {
             using var file = new HashedFile(job.Path);
-            var error = Transfer(job, file);
+            string error = Transfer(job, file);
             m_sError = m_bDowloadCancel ? CancelError : error;
             if (m_sError.Length == 0)
             {
@@ -116,14 +116,14 @@ public sealed partial class HttpDownloader
     private void CopyBody(Stream body, HashedFile file)
     {
         using var silence = new CancellationTokenSource();
-        var windowStart = Stopwatch.GetTimestamp();
-        var windowBytes = 0L;
+        long windowStart = Stopwatch.GetTimestamp();
+        long windowBytes = 0L;
         while (!m_bDowloadCancel && ReadBlock(body, silence) is > 0 and var count)
         {
             file.Append(_block.AsSpan(0, count));
             Volatile.Write(ref m_nDownloadBytes, file.Length);
 
-            var limit = Volatile.Read(ref m_nSpeedLimite);
+            long limit = Volatile.Read(ref m_nSpeedLimite);
             if (limit <= 0 || (windowBytes += count) <= limit)
                 continue;
 

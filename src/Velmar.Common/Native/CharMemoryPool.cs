@@ -53,8 +53,8 @@ public sealed unsafe partial class CharMemoryPool
     private void Init()
     {
         m_Memory = NativeMemory.Alloc(kTotalSize);
-        var start = (long)m_Memory;
-        for (var i = 0; i < kClassCount; i++)
+        long start = (long)m_Memory;
+        for (int i = 0; i < kClassCount; i++)
         {
             var block = m_FreeBlocks[i] = new MemoryBlock();
             block.Init(start, (i + 1) * sizeof(char), kMaxBlockCount);

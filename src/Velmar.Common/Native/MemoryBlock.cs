@@ -30,14 +30,14 @@ public sealed unsafe class MemoryBlock
         m_Tail = _Start + GetTotalMemory();
         m_UsedMemory = new BitArray(GetTotalMemory());
         m_FreeMemory = new Queue<long>(_Count);
-        for (var cell = m_Head; cell < m_Tail; cell += _Size)
+        for (long cell = m_Head; cell < m_Tail; cell += _Size)
             m_FreeMemory.Enqueue(cell);
     }
 
     /// <summary>A cell, or as much of the native heap when none is free.</summary>
     public long AllocMemory()
     {
-        if (!m_FreeMemory.TryDequeue(out var cell))
+        if (!m_FreeMemory.TryDequeue(out long cell))
             return (long)NativeMemory.Alloc((nuint)m_Size);
 
         m_UsedMemory[(int)(cell - m_Head)] = true;
@@ -53,7 +53,7 @@ public sealed unsafe class MemoryBlock
             return;
         }
 
-        var offset = (int)(address - m_Head);
+        int offset = (int)(address - m_Head);
         if (!m_UsedMemory[offset])
             return;
 
@@ -65,8 +65,8 @@ public sealed unsafe class MemoryBlock
 
     public string GetSizeInfo()
     {
-        var unused = m_FreeMemory.Count * m_Size;
-        var total = GetTotalMemory();
+        int unused = m_FreeMemory.Count * m_Size;
+        int total = GetTotalMemory();
         return $"    【Pool_{m_Size / sizeof(char)}】Total:{total}, Unused:{unused}，Used:{total - unused};";
     }
 }

@@ -32,7 +32,7 @@ public sealed unsafe class NativeRingBuffer
         if ((uint)_Size > kTotalSize)
             throw new ArgumentException("AllocMemory failed, _Size is large than 3MB or negative");
 
-        var address = m_Current + _Size < m_Tail ? m_Current : m_Start;
+        long address = m_Current + _Size < m_Tail ? m_Current : m_Start;
         m_Current = address + _Size;
         return address;
     }

@@ -51,9 +51,9 @@ public sealed class PingProbe : Component
 
     private IEnumerator<Wait> Poll()
     {
-        var limit = (long)s_timeout * PollsPerSecond;
+        long limit = (long)s_timeout * PollsPerSecond;
         var echo = new EchoRequest(s_ip, TimeSpan.FromSeconds(s_timeout + 1.0));
-        for (var waits = 0L; !echo.IsAnswered; waits++)
+        for (long waits = 0L; !echo.IsAnswered; waits++)
         {
             yield return Wait.Seconds(1.0 / PollsPerSecond);
             if (waits > limit)

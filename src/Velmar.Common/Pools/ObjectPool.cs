@@ -45,7 +45,7 @@ public sealed class ObjectPool<T> : IObjectPool where T : new()
 
     public bool CheckClearInactive()
     {
-        var now = Clock.Time;
+        float now = Clock.Time;
         if (now < m_NextCheckTime)
             return false;
 

@@ -20,7 +20,7 @@ public class ObjectPoolManager
     public void Update()
     {
         // By index, because a pool may register another while it is swept.
-        for (var i = 0; i < m_PoolList.Count; i++)
+        for (int i = 0; i < m_PoolList.Count; i++)
         {
             var pool = m_PoolList[i];
             if (pool.CheckClearInactive())

@@ -20,7 +20,7 @@ public struct DampingValue(float v, float p)
 
     public float Tick()
     {
-        var gap = m_dest - m_cur;
+        float gap = m_dest - m_cur;
         return m_cur = MathF.Abs(gap) > m_p * 0.03f ? m_cur + gap * m_p : m_dest;
     }
 

@@ -20,7 +20,7 @@ public struct LerpValue(float from, float to, float v)
 
     public float Tick()
     {
-        var gap = m_dest - m_cur;
+        float gap = m_dest - m_cur;
         return m_cur = MathF.Abs(gap) > m_v ? m_cur + (gap >= 0 ? m_v : -m_v) : m_dest;
     }
 

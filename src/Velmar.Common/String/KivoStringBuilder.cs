@@ -45,13 +45,13 @@ public static class KivoStringBuilder
     /// </summary>
     public static void Append(float value, int decimalLength)
     {
-        var magnitude = MathF.Abs(value);
-        var whole = MathF.Floor(magnitude);
+        float magnitude = MathF.Abs(value);
+        float whole = MathF.Floor(magnitude);
         if (value < 0)
             Append('-');
         Append((uint)whole);
 
-        var fraction = (uint)((magnitude - whole) * GetScaleFactor(decimalLength));
+        uint fraction = (uint)((magnitude - whole) * GetScaleFactor(decimalLength));
         if (fraction == 0)
             return;
 
@@ -96,7 +96,7 @@ public static class KivoStringBuilder
     /// <summary>Lengthens the content and returns the new characters for the caller to fill.</summary>
     private static Span<char> Extend(int count)
     {
-        var start = s_Length;
+        int start = s_Length;
         if (NeedAllocation(start + count))
             Array.Resize(ref s_CharBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)(start + count)));
 
@@ -115,8 +115,8 @@ public static class KivoStringBuilder
 
     private static uint GetScaleFactor(int decimalLength)
     {
-        var scale = 1u;
-        for (var i = 0; i < decimalLength; i++)
+        uint scale = 1u;
+        for (int i = 0; i < decimalLength; i++)
             scale *= 10;
         return scale;
     }

@@ -11,7 +11,7 @@ public static class KivoStringUtil
     /// <summary>The number of decimal digits.</summary>
     public static int GetIntLength(uint value)
     {
-        var digits = 1;
+        int digits = 1;
         for (; value >= 10; value /= 10)
             digits++;
         return digits;
@@ -28,7 +28,7 @@ public static class KivoStringUtil
     /// <summary>Fills the whole span with the value's decimal digits, zeros in front.</summary>
     internal static void WriteDigits(Span<char> digits, uint value)
     {
-        for (var i = digits.Length - 1; i >= 0; i--, value /= 10)
+        for (int i = digits.Length - 1; i >= 0; i--, value /= 10)
             digits[i] = sNumerialChars[value % 10];
     }
 }

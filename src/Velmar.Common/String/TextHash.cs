@@ -16,7 +16,7 @@ public static class TextHash
     public static int Of(ReadOnlySpan<char> text)
     {
         int even = Seed, odd = Seed;
-        for (var i = 0; i < text.Length && text[i] != '\0'; i++)
+        for (int i = 0; i < text.Length && text[i] != '\0'; i++)
         {
             if (i % 2 == 0)
                 even = (even * 33) ^ text[i];

@@ -95,7 +95,7 @@ public static partial class VelmarUtilities
         lock (builder)
         {
             builder.Clear();
-            foreach (var item in items)
+            foreach (object? item in items)
                 builder.Append(item).Append(suffix).Append(appendLine ? "\n" : "");
             return builder.ToString();
         }

@@ -32,7 +32,7 @@ public sealed partial class VString
     public static VString Concat(AllocType _AllocType, params string?[] _Args)
     {
         ArgumentNullException.ThrowIfNull(_Args);
-        foreach (ref var part in _Args.AsSpan())
+        foreach (ref string? part in _Args.AsSpan())
             part ??= "";
         return JoinAll(_AllocType, _Args, static part => part);
     }
@@ -63,7 +63,7 @@ public sealed partial class VString
         AllocType kind, ReadOnlySpan<char> a, ReadOnlySpan<char> b,
         ReadOnlySpan<char> c = default, ReadOnlySpan<char> d = default)
     {
-        var length = checked(a.Length + b.Length + c.Length + d.Length);
+        int length = checked(a.Length + b.Length + c.Length + d.Length);
         var result = VStringPool.Instance.GetString(length, kind);
         Lay(result.Resize(length), a, b, c, d);
         return result;
@@ -71,7 +71,7 @@ public sealed partial class VString
 
     private static VString JoinAll<T>(AllocType kind, ReadOnlySpan<T> parts, Func<T, ReadOnlySpan<char>> charsOf)
     {
-        var length = 0;
+        int length = 0;
         foreach (var part in parts)
             length = checked(length + charsOf(part).Length);
 

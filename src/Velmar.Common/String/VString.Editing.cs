@@ -52,11 +52,11 @@ public sealed unsafe partial class VString
         if (!_NoAlloc)
             return Join(m_AllocType, head, _NewValue.Chars, tail);
 
-        var length = m_Length + _NewValue.m_Length;
+        int length = m_Length + _NewValue.m_Length;
         if (length == 0)
             return this;
 
-        var grown = TakeBuffer(length, m_AllocType);
+        long grown = TakeBuffer(length, m_AllocType);
         Lay(new Span<char>((char*)grown, length), head, _NewValue.Chars, tail, []);
         FreeMemory();
         m_MemBuffer = grown;
@@ -93,7 +93,7 @@ public sealed unsafe partial class VString
     public VString ToLower(bool _NoAlloc)
     {
         var result = BeginEdit(_NoAlloc);
-        foreach (ref var letter in result.Chars)
+        foreach (ref char letter in result.Chars)
             letter = KivoStringUtil.ToLower(letter);
         return result;
     }
@@ -102,7 +102,7 @@ public sealed unsafe partial class VString
     public VString ToUpper(bool _NoAlloc)
     {
         var result = BeginEdit(_NoAlloc);
-        foreach (ref var letter in result.Chars)
+        foreach (ref char letter in result.Chars)
             letter = KivoStringUtil.ToUpper(letter);
         return result;
     }

@@ -52,7 +52,7 @@ public sealed unsafe partial class VString
 
     private static long TakeBuffer(int length, AllocType kind)
     {
-        var bytes = (length + 1L) * sizeof(char);
+        long bytes = (length + 1L) * sizeof(char);
         return kind == AllocType.Persistent
             ? CharMemoryPool.Instance.AllocMemory(checked((int)bytes))
             : NativeRingBuffer.Instance.AllocMemory(int.CreateSaturating(bytes));

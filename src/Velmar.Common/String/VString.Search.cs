@@ -30,7 +30,7 @@ public sealed partial class VString
         if (_Value.m_Length == 0)
             return m_Length == 0 ? 0 : -1;
 
-        for (var position = _StartIndex; position <= m_Length - _Value.m_Length; position++)
+        for (int position = _StartIndex; position <= m_Length - _Value.m_Length; position++)
         {
             if (MatchesAt(position, _Value.Chars, _CaseSensitive))
                 return position;
@@ -71,7 +71,7 @@ public sealed partial class VString
         if (_Value.Length == 0)
             return _StartIndex == m_Length ? m_Length - 1 : _StartIndex + 1;
 
-        for (var position = Math.Min(_StartIndex + 1, m_Length) - _Value.Length; position >= 0; position--)
+        for (int position = Math.Min(_StartIndex + 1, m_Length) - _Value.Length; position >= 0; position--)
         {
             if (MatchesAt(position, _Value, _CaseSensitive))
                 return position;
@@ -95,7 +95,7 @@ public sealed partial class VString
     private bool MatchesAt(int position, ReadOnlySpan<char> value, bool caseSensitive)
     {
         var candidate = Chars.Slice(position, value.Length);
-        for (var i = 0; i < value.Length; i++)
+        for (int i = 0; i < value.Length; i++)
         {
             if (candidate[i] == value[i])
                 continue;

@@ -7,9 +7,9 @@ public sealed partial class VStringPool
     /// <summary>A rich-text report of the bytes that free, used and temporary strings hold.</summary>
     public string GetSizeInfo()
     {
-        var free = BytesOf(m_FreeStrings);
-        var used = BytesOf(m_UsedStrings.Strings);
-        var temporary = BytesOf(m_UsedTmpStrings.Strings);
+        long free = BytesOf(m_FreeStrings);
+        long used = BytesOf(m_UsedStrings.Strings);
+        long temporary = BytesOf(m_UsedTmpStrings.Strings);
         return string.Format(
             "<color=blue>【VString】单位：bytes</color>;    Total:{0}，Free:{1}，Used:{2}，TmpUsed:{3};",
             free + used + temporary, free, used, temporary);

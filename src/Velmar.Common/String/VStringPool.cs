@@ -61,7 +61,7 @@ public sealed partial class VStringPool
 
     private void Stock(int count)
     {
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
             m_FreeStrings.Enqueue(new VString(AllocType.Persistent) { inStringPool = true });
     }
 

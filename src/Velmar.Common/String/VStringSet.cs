@@ -22,11 +22,11 @@ internal sealed class VStringSet
 
     public void Remove(VString text)
     {
-        var slot = text.Slot;
+        int slot = text.Slot;
         if (slot >= _strings.Count || !ReferenceEquals(_strings[slot], text))
             return;
 
-        var last = _strings.Count - 1;
+        int last = _strings.Count - 1;
         if (slot != last)
         {
             _strings[slot] = _strings[last];

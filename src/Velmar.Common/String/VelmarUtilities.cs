@@ -18,7 +18,7 @@ public static partial class VelmarUtilities
     /// <summary>The managed stack, and the script's when Lua made the call. One thread at a time.</summary>
     public static string CustomStackTrace()
     {
-        var managed = Environment.StackTrace;
+        string managed = Environment.StackTrace;
         stk.Clear().Append("\n******* C# stack trace *******\n").Append(managed);
         if (managed.Contains("lua_pcall"))
             stk.Append("\n******* Lua stack trace *******\n").Append(LuaStackTrace()).Append('\n');

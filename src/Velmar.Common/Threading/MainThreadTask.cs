@@ -31,7 +31,7 @@ public sealed class MainThreadTask
     {
         lock (m_TaskFunList)
         {
-            var start = Stopwatch.GetTimestamp();
+            long start = Stopwatch.GetTimestamp();
             while (m_TaskFunList.TryDequeue(out var task))
             {
                 Run(task);

@@ -92,16 +92,16 @@ public struct FloatColor(float r, float g, float b, float a = 1) : IEquatable<Fl
         if (c1.a == 0 || c2.a == 0)
             return 0;
 
-        var difference = (int)(c1.r * 1000) - (int)(c2.r * 1000);
+        int difference = (int)(c1.r * 1000) - (int)(c2.r * 1000);
         return difference * difference;
     }
 
     /// <summary>In degrees from 0 to 360; NaN for a grey.</summary>
     public readonly float Hue()
     {
-        var max = maxColorComponent;
-        var chroma = max - FloatMath.Min(r, g, b);
-        var sector = FloatMath.Approximately(max, r) ? (g - b) / chroma
+        float max = maxColorComponent;
+        float chroma = max - FloatMath.Min(r, g, b);
+        float sector = FloatMath.Approximately(max, r) ? (g - b) / chroma
             : FloatMath.Approximately(max, g) ? (b - r) / chroma + 2
             : (r - g) / chroma + 4;
         return sector < 0 ? sector * 60 + 360 : sector * 60;

@@ -61,7 +61,7 @@ public struct Float2(float x, float y) : IEquatable<Float2>
     /// <summary>Turns the vector counter-clockwise by an angle in degrees.</summary>
     public static Float2 Rotate(float angle, Float2 vector)
     {
-        var radians = angle * FloatMath.Deg2Rad;
+        float radians = angle * FloatMath.Deg2Rad;
         var (sin, cos) = (FloatMath.Sin(radians), FloatMath.Cos(radians));
         return new(vector.x * cos - vector.y * sin, vector.x * sin + vector.y * cos);
     }

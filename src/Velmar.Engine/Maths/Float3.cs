@@ -68,7 +68,7 @@ public struct Float3(float x, float y, float z = 0) : IEquatable<Float3>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Float3 Normalize(Float3 value)
     {
-        var length = Magnitude(value);
+        float length = Magnitude(value);
         return length > kEpsilon ? value / length : zero;
     }
 
@@ -86,7 +86,7 @@ public struct Float3(float x, float y, float z = 0) : IEquatable<Float3>
     public static Float3 MoveTowards(Float3 current, Float3 target, float maxDistanceDelta)
     {
         var delta = target - current;
-        var distance = delta.magnitude;
+        float distance = delta.magnitude;
         return distance <= maxDistanceDelta || distance == 0 ? target : current + delta / distance * maxDistanceDelta;
     }
 
@@ -100,7 +100,7 @@ public struct Float3(float x, float y, float z = 0) : IEquatable<Float3>
     /// <summary>The part of the vector that lies along the other; zero along a zero vector.</summary>
     public static Float3 Project(Float3 vector, Float3 onNormal)
     {
-        var sqrLength = Dot(onNormal, onNormal);
+        float sqrLength = Dot(onNormal, onNormal);
         return sqrLength < float.Epsilon ? zero : onNormal * Dot(vector, onNormal) / sqrLength;
     }
 

@@ -59,7 +59,7 @@ public struct Float4(float x, float y, float z = 0, float w = 0) : IEquatable<Fl
     /// <inheritdoc cref="Float3.MoveTowards"/>
     public static Float4 MoveTowards(Float4 current, Float4 target, float maxDistanceDelta)
     {
-        var distance = Distance(target, current);
+        float distance = Distance(target, current);
         if (distance <= maxDistanceDelta || distance == 0)
             return target;
         return current + (target - current) / distance * maxDistanceDelta;

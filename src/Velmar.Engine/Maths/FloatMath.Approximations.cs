@@ -5,7 +5,7 @@ public static partial class FloatMath
     /// <summary>A refined parabola, within 0.0011 of the sine on [-π, π]. There is no range reduction.</summary>
     public static float SinApprox(float x)
     {
-        var y = 1.2732395f * x - 0.4052847f * x * Abs(x);
+        float y = 1.2732395f * x - 0.4052847f * x * Abs(x);
         return y + 0.225f * (y * Abs(y) - y);
     }
 
@@ -20,19 +20,19 @@ public static partial class FloatMath
             return PI - AcosApprox(-x);
 
         // Huygens: an arc is nearly (8a - c) / 3, for its chord c and the chord a of its half.
-        var supplementChord = RefineRoot(2 * x + 2, seed: 0.59f * x + 1.43f);
-        var halfChord = RefineRoot(2 - supplementChord, seed: 0.88f - 0.77f * x);
-        var chord = RefineRoot(2 - 2 * x, seed: 1.65f - 1.41f * x);
+        float supplementChord = RefineRoot(2 * x + 2, seed: 0.59f * x + 1.43f);
+        float halfChord = RefineRoot(2 - supplementChord, seed: 0.88f - 0.77f * x);
+        float chord = RefineRoot(2 - 2 * x, seed: 1.65f - 1.41f * x);
         return (8 * halfChord - chord) / 3;
     }
 
     /// <summary>Newton's root, after as many steps as the value itself; 1 for a value of 0 or less.</summary>
     public static float SqrtApprox(int value)
     {
-        var root = 1f;
-        for (var step = 0; step < value; step++)
+        float root = 1f;
+        for (int step = 0; step < value; step++)
         {
-            var next = RefineRoot(value, root);
+            float next = RefineRoot(value, root);
             if (next == root)
                 break;
             root = next;
@@ -44,7 +44,7 @@ public static partial class FloatMath
     /// <summary>The root of the value's magnitude, by bisection.</summary>
     public static float SqrtApprox(float value)
     {
-        var square = Abs(value);
+        float square = Abs(value);
         if (square == 0 || !float.IsFinite(square))
             return square;
 
@@ -52,7 +52,7 @@ public static partial class FloatMath
         var (low, high) = (0f, Max(square, 1f));
         while (true)
         {
-            var root = low + (high - low) / 2;
+            float root = low + (high - low) / 2;
             if (root * root == square || root == low || root == high)
                 return root;
             (low, high) = root * root > square ? (low, root) : (root, high);

@@ -26,7 +26,7 @@ public static partial class FloatMath
     /// <summary>Eases along half a cosine wave; <paramref name="t"/> is not clamped.</summary>
     public static float CosineInterpolate(float from, float to, float t)
     {
-        var f = (1 - Cos(t * PI)) / 2;
+        float f = (1 - Cos(t * PI)) / 2;
         return from * (1 - f) + to * f;
     }
 
@@ -108,7 +108,7 @@ public static partial class FloatMath
     /// <summary>Bends magnitudes up to <paramref name="absmax"/> by a power curve, keeping the sign.</summary>
     public static float Gamma(float value, float absmax, float gamma)
     {
-        var magnitude = Abs(value);
+        float magnitude = Abs(value);
         if (magnitude <= absmax)
             magnitude = absmax * Pow(magnitude / absmax, gamma);
         return Sign(value) * magnitude;

@@ -11,9 +11,9 @@ public struct FloatMatrix(int width, int height)
     /// <param name="matrix">Indexed [x, y].</param>
     public FloatMatrix(float[,] matrix) : this(matrix.GetLength(0), matrix.GetLength(1))
     {
-        for (var y = 0; y < height; y++)
+        for (int y = 0; y < height; y++)
         {
-            for (var x = 0; x < width; x++)
+            for (int x = 0; x < width; x++)
                 SetValue(x, y, matrix[x, y]);
         }
     }

@@ -61,7 +61,7 @@ public struct PlaneX
         if (IsParallel(ray))
             return false;
 
-        var t = StretchFactor(ray);
+        float t = StretchFactor(ray);
         point = ray.Origin + ray.Direction * t;
         return t >= 0;
     }

@@ -28,10 +28,10 @@ public class CollectionPool<T>(Type type) : ICollectionPool where T : class
 
     public virtual void GetPoolStats(ref PoolStats stats)
     {
-        var used = 0;
+        int used = 0;
         foreach (var header in m_headers)
         {
-            var count = ChainLength(header.head);
+            int count = ChainLength(header.head);
             stats.items.Add(new PoolStats.Item { rank = header.rank, count = count });
             used += count;
         }
@@ -44,12 +44,12 @@ public class CollectionPool<T>(Type type) : ICollectionPool where T : class
     public T Get(int rank)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(rank);
-        var position = FindHeader(rank);
+        int position = FindHeader(rank);
         if (position == None)
             return New(rank);
 
         ref var header = ref Headers[position];
-        var index = header.head;
+        int index = header.head;
         var slot = Slots[index];
         header = slot.next == None ? Header.INVALID : header with { head = slot.next };
 
@@ -65,7 +65,7 @@ public class CollectionPool<T>(Type type) : ICollectionPool where T : class
         Clear(coll);
 
         ref var header = ref ClaimHeader(Rank(coll));
-        var index = TakeFreeSlot();
+        int index = TakeFreeSlot();
         Slots[index] = new Slot { next = header.head, collection = coll };
         header.head = index;
     }
@@ -73,11 +73,11 @@ public class CollectionPool<T>(Type type) : ICollectionPool where T : class
     /// <summary>Whether this very collection is on the first chain of its rank.</summary>
     public bool Exists(T coll)
     {
-        var position = FindHeader(Rank(coll));
+        int position = FindHeader(Rank(coll));
         if (position == None)
             return false;
 
-        for (var i = m_headers[position].head; i != None; i = m_slots[i].next)
+        for (int i = m_headers[position].head; i != None; i = m_slots[i].next)
         {
             if (ReferenceEquals(m_slots[i].collection, coll))
                 return true;
@@ -95,7 +95,7 @@ public class CollectionPool<T>(Type type) : ICollectionPool where T : class
     private int FindHeader(int rank)
     {
         var headers = Headers;
-        for (var i = rank % STRIDE; i < headers.Length; i += STRIDE)
+        for (int i = rank % STRIDE; i < headers.Length; i += STRIDE)
         {
             if (headers[i].rank == rank)
                 return i;
@@ -106,7 +106,7 @@ public class CollectionPool<T>(Type type) : ICollectionPool where T : class
 
     private ref Header ClaimHeader(int rank)
     {
-        var i = rank % STRIDE;
+        int i = rank % STRIDE;
         while (i < m_headers.Count && !m_headers[i].Match(rank))
             i += STRIDE;
         while (m_headers.Count <= i)
@@ -126,15 +126,15 @@ public class CollectionPool<T>(Type type) : ICollectionPool where T : class
             return m_slots.Count - 1;
         }
 
-        var index = m_sloti;
+        int index = m_sloti;
         m_sloti = m_slots[index].next;
         return index;
     }
 
     private int ChainLength(int head)
     {
-        var length = 0;
-        for (var i = head; i != None; i = m_slots[i].next)
+        int length = 0;
+        for (int i = head; i != None; i = m_slots[i].next)
             length++;
         return length;
     }

@@ -41,7 +41,7 @@ public struct PArray2D<T>(int length, bool recycle1D = true) : IEquatable<PArray
 
         if (m_recycle1D)
         {
-            for (var i = 0; i < m_data.Length; i++)
+            for (int i = 0; i < m_data.Length; i++)
                 this[i].Recycle();
         }
 

@@ -14,14 +14,14 @@ public sealed class EnumX
     /// <exception cref="InvalidCastException">The enumeration is not based on <see cref="int"/>.</exception>
     public static List<T> GetPermutations<T>() where T : struct, Enum
     {
-        var bits = GetValues<T>().Aggregate(0, (union, value) => union | (int)(object)value);
+        int bits = GetValues<T>().Aggregate(0, (union, value) => union | (int)(object)value);
         if (bits < 0)
             return [];
 
         List<T> combinations = Enum.IsDefined(default(T)) ? [default] : [];
 
         // Subtracting the mask carries across its gaps, which steps to the next larger subset and at last to 0.
-        for (var subset = -bits & bits; subset != 0; subset = (subset - bits) & bits)
+        for (int subset = -bits & bits; subset != 0; subset = (subset - bits) & bits)
             combinations.Add((T)(object)subset);
         return combinations;
     }

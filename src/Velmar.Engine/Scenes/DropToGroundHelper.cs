@@ -16,15 +16,15 @@ public static class DropToGroundHelper
     /// <summary>Takes ground below within the distance, and only failing that ground above.</summary>
     public static Vector3 DropPosition(Vector3 position, float dist, float offset)
     {
-        var reach = MathF.Abs(dist);
-        var found = Cast(position, Vector3.Down, reach, out var hit) || Cast(position, Vector3.Up, reach, out hit);
+        float reach = MathF.Abs(dist);
+        bool found = Cast(position, Vector3.Down, reach, out var hit) || Cast(position, Vector3.Up, reach, out hit);
         return found ? hit.Point + Vector3.Up * offset : position;
     }
 
     /// <summary>Takes the nearer of the ground below and the ground above, however far; on a tie, that below.</summary>
     public static DropResult Drop(Vector3 start, float offset)
     {
-        var found = Cast(start, Vector3.Down, float.MaxValue, out var nearest);
+        bool found = Cast(start, Vector3.Down, float.MaxValue, out var nearest);
         if (Cast(start, Vector3.Up, float.MaxValue, out var above) && (!found || above.Distance < nearest.Distance))
             (found, nearest) = (true, above);
 

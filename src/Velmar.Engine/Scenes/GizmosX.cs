@@ -75,7 +75,7 @@ public static class GizmosX
         DebugDraw.Ray(pos, direction);
 
         var heading = Quaternion.LookRotation(direction);
-        foreach (var turn in (ReadOnlySpan<float>)[180 + arrowHeadAngle, 180 - arrowHeadAngle])
+        foreach (float turn in (ReadOnlySpan<float>)[180 + arrowHeadAngle, 180 - arrowHeadAngle])
             DebugDraw.Ray(pos + direction, heading * Quaternion.Euler(0, turn, 0) * Vector3.Forward * arrowHeadLength);
     }
 

@@ -28,12 +28,12 @@ public sealed class TextureAtlas : SettingsAsset
             return null;
         }
 
-        var height = Math.Max((int)MathF.Round(area.Height / area.Width * ThumbnailWidth), 1);
+        int height = Math.Max((int)MathF.Round(area.Height / area.Width * ThumbnailWidth), 1);
         var thumbnail = new Texture2D(ThumbnailWidth, height);
         var step = area.Size / new Vector2(ThumbnailWidth, height);
-        for (var y = 0; y < height; y++)
+        for (int y = 0; y < height; y++)
         {
-            for (var x = 0; x < ThumbnailWidth; x++)
+            for (int x = 0; x < ThumbnailWidth; x++)
             {
                 var centre = area.Min + new Vector2(x + 0.5f, y + 0.5f) * step;
                 thumbnail.SetPixel(x, y, atlas.GetPixelBilinear(centre.X, centre.Y));

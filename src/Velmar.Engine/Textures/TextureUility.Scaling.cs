@@ -32,9 +32,9 @@ public static partial class TextureUility
         var whole = new Rect(0, 0, sourceTexture.Width, sourceTexture.Height);
 
         // Where margins overlap in a small target, the later block wins: the far row, and then the middle one.
-        foreach (var row in (ReadOnlySpan<int>)[0, 2, 1])
+        foreach (int row in (ReadOnlySpan<int>)[0, 2, 1])
         {
-            for (var column = 0; column < 3; column++)
+            for (int column = 0; column < 3; column++)
             {
                 var from = Slice(whole, sizingMargins, column, row);
                 DrawToTexture(sourceTexture, target, from, Slice(targetRectangle, sizingMargins, column, row), mode);
@@ -49,8 +49,8 @@ public static partial class TextureUility
         Texture2D source, Texture2D target, Rect from, Rect to, PixelMode mode = PixelMode.NearestNeighbour)
     {
         var (left, bottom) = (Math.Max((int)to.X, 0), Math.Max((int)to.Y, 0));
-        var width = Math.Min((int)to.X + (int)to.Width, target.Width) - left;
-        var height = Math.Min((int)to.Y + (int)to.Height, target.Height) - bottom;
+        int width = Math.Min((int)to.X + (int)to.Width, target.Width) - left;
+        int height = Math.Min((int)to.Y + (int)to.Height, target.Height) - bottom;
         if (width <= 0 || height <= 0 || from.Width <= 0 || from.Height <= 0)
             return;
 
@@ -61,9 +61,9 @@ public static partial class TextureUility
 
         // Gathered before any is written, since the source may be the target.
         var block = MakeColors(width, height);
-        for (var y = 0; y < height; y++)
+        for (int y = 0; y < height; y++)
         {
-            for (var x = 0; x < width; x++)
+            for (int x = 0; x < width; x++)
                 SetColor(block, x, y, width, ColorAt(left + x, bottom + y));
         }
 

@@ -83,8 +83,8 @@ public sealed partial class ObjectTilizer : Disposable
 
     private static (int Row, int Column) PlaceOf(string tileName) =>
         tileName.Split('_')[^1].Split(':') is [var rowText, var columnText, ..]
-        && int.TryParse(rowText, CultureInfo.InvariantCulture, out var row)
-        && int.TryParse(columnText, CultureInfo.InvariantCulture, out var column)
+        && int.TryParse(rowText, CultureInfo.InvariantCulture, out int row)
+        && int.TryParse(columnText, CultureInfo.InvariantCulture, out int column)
             ? (row, column)
             : throw new FormatException($"\"{tileName}\" is not the name of a tile, which ends in _row:column.");
 

@@ -60,9 +60,9 @@ public static class HelpfulUtilities
             return;
 
         // Detaching may wake a child, whose callbacks may come back here: so each call keeps to its own stretch.
-        var start = s_children.Count;
+        int start = s_children.Count;
         s_children.AddRange(parent.Children);
-        for (var i = start; i < s_children.Count; i++)
+        for (int i = start; i < s_children.Count; i++)
         {
             var child = s_children[i];
             if (child.IsAlive)

@@ -31,7 +31,7 @@ public readonly struct Nullable<T> : IEquatable<Nullable<T>>
             return 0;
 
         // Keeps 0 for null alone.
-        var hash = item?.GetHashCode() ?? 0;
+        int hash = item?.GetHashCode() ?? 0;
         return hash < 0 ? hash : hash + 1;
     }
 

@@ -68,7 +68,7 @@ public struct FoliageCell : IEquatable<FoliageCell>
     public static void IterateMinMax(
         Vector3 min, Vector3 max, bool subdivided, FoliageIterationAction action, EFoliageType foliageType)
     {
-        var isGeoGrass = foliageType == EFoliageType.GEOMETRY_GRASS;
+        bool isGeoGrass = foliageType == EFoliageType.GEOMETRY_GRASS;
         Iterate(new FoliageCell(min, subdivided, isGeoGrass), new FoliageCell(max, subdivided, isGeoGrass), action);
     }
 

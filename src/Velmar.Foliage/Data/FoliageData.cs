@@ -38,7 +38,7 @@ public sealed partial class FoliageData
         if (!m_FoliageData.TryGetValue(FIX_CELL_HASH, out var cell))
             return false;
 
-        var removed = RemoveWithin(cell.m_TypeHashLocationsEditor);
+        int removed = RemoveWithin(cell.m_TypeHashLocationsEditor);
         foreach (var (key, subCell) in SubCellsAround(cell, position, radius, foliageType))
         {
             removed += RemoveWithin(subCell.m_TypeHashLocationsEditor);
@@ -64,7 +64,7 @@ public sealed partial class FoliageData
         {
             foreach (var list in ListsOf(subCell.m_TypeHashLocationsEditor, typeHash))
             {
-                var index = list.FindIndex(blade =>
+                int index = list.FindIndex(blade =>
                     Vector3.DistanceSquared(blade.m_Position, position) < SamePositionSqr);
                 if (index < 0)
                     continue;
@@ -129,7 +129,7 @@ public sealed partial class FoliageData
     private FoliageCellSubdividedData SubCellFor(Vector3 position, FoliageCellData cell, EFoliageType foliageType)
     {
         var local = GetLocalInCell(position, cell);
-        var key = FoliageCell.MakeHashSubdivided(local, foliageType == EFoliageType.GEOMETRY_GRASS);
+        int key = FoliageCell.MakeHashSubdivided(local, foliageType == EFoliageType.GEOMETRY_GRASS);
         if (cell.m_FoliageDataSubdivided.TryGetValue(key, out var subCell))
             return subCell;
 
@@ -143,7 +143,7 @@ public sealed partial class FoliageData
     private void RemoveFromEach<TKey, TValue>(IEnumerable<Dictionary<TKey, TValue>> tables, TKey key)
         where TKey : notnull
     {
-        var removed = false;
+        bool removed = false;
         foreach (var table in tables)
             removed |= table.Remove(key);
         if (removed)

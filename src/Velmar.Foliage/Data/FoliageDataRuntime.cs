@@ -21,7 +21,7 @@ public sealed class FoliageDataRuntime
     public void AddFoliageInstance(int typeHash, FoliageInstance instance)
     {
         var trees = CellAt(instance.m_Position).TypeHashLocationsRuntime!;
-        var index = trees.FindIndex(entry => entry.Key == typeHash);
+        int index = trees.FindIndex(entry => entry.Key == typeHash);
         if (index < 0)
             trees.Add(new(typeHash, [instance]));
         else
@@ -51,7 +51,7 @@ public sealed class FoliageDataRuntime
 
     private FoliageCellDataRuntime CellAt(Vector3 position)
     {
-        var key = FoliageCell.MakeHash(position);
+        int key = FoliageCell.MakeHash(position);
         if (RuntimeData.TryGetValue(key, out var cell))
             return cell;
 

@@ -44,7 +44,7 @@ public sealed class HeightMapMaskExport
     {
         int tileX = ((int)worldPos.X % m_width + m_width / 2) / 8;
         int tileZ = ((int)worldPos.Z % m_height + m_height / 2) / 8;
-        var maxima = m_tileMaxHeightValue ?? throw new InvalidOperationException("The mask has no size yet.");
+        float[] maxima = m_tileMaxHeightValue ?? throw new InvalidOperationException("The mask has no size yet.");
         return maxima[tileZ * m_tileWidth + tileX];
     }
 
@@ -116,7 +116,7 @@ public sealed class HeightMapMaskExport
 
     private void BlurAlong(int stepX, int stepY)
     {
-        var blurred = new float[Colors.Length];
+        float[] blurred = new float[Colors.Length];
         ForEachPixel((x, y) =>
         {
             for (int tap = -BlurReach; tap <= BlurReach; tap++)

@@ -48,7 +48,7 @@ public sealed class CalForce
         vVelocity = CalTangleByCross(vVelocity, tip);
         vDisplacementV2 = tip - idle;
 
-        var stiffness = GetStiffness(m_Stiffness * m_StiffnessScale, tip);
+        float stiffness = GetStiffness(m_Stiffness * m_StiffnessScale, tip);
         var force = (WindForce(tip, vWind) + RestorationForce(tip, idle)) * stiffness - m_DragCoef * vVelocity;
         vVelocity = CalTangleByCross(vVelocity + CalTangleByCross(force * dt / m_Mass, tip), tip);
     }
@@ -57,15 +57,15 @@ public sealed class CalForce
     private static Vector3 WindForce(Vector3 tip, Vector3 wind)
     {
         var heading = wind.Normalized;
-        var exposure = MathF.Abs(tip.Y) * (1 - MathF.Abs(Vector3.Dot(tip, heading)));
+        float exposure = MathF.Abs(tip.Y) * (1 - MathF.Abs(Vector3.Dot(tip, heading)));
         return wind.Length() * exposure * CalTangleByCross(heading, tip).Normalized;
     }
 
     /// <summary>Toward the idle direction, by the angle from it; none within about a degree of it.</summary>
     private Vector3 RestorationForce(Vector3 tip, Vector3 idle)
     {
-        var cosine = Vector3.Dot(tip, idle);
-        var angle = cosine is >= -1 and < 0.9999f ? MathF.Acos(cosine) : 0;
+        float cosine = Vector3.Dot(tip, idle);
+        float angle = cosine is >= -1 and < 0.9999f ? MathF.Acos(cosine) : 0;
         var homeward = Vector3.Cross(Vector3.Cross(tip, idle), tip).Normalized;
         return CalTangleByCross(homeward * angle, tip) * m_RestoreCoef;
     }

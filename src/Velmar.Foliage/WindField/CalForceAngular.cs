@@ -65,8 +65,8 @@ public sealed class CalForceAngular
         var (swing, bend) = (vAngularDisplacement.X, vAngularDisplacement.Y);
         var idle = DecodeIdleAngular(INidleAzimuthAngle, INidleZenithAngle, 1);
         var (side, tip, normal) = Pose(idle.X + swing, idle.Y + bend);
-        var stiffness = GetStiffness(m_Stiffness * m_StiffnessScale, tip);
-        var windOnFace = INidleAzimuthAngle == 0 && INidleZenithAngle == 0 ? 1 : Vector3.Dot(vWind, normal);
+        float stiffness = GetStiffness(m_Stiffness * m_StiffnessScale, tip);
+        float windOnFace = INidleAzimuthAngle == 0 && INidleZenithAngle == 0 ? 1 : Vector3.Dot(vWind, normal);
 
         vVelocity.X = CalSwingAngularVelocity(swing, vVelocity.X, stiffness, side, tip, vWind, dt);
         vVelocity.Y = CalBendAngularVelocity(bend, vVelocity.Y, stiffness, windOnFace, dt);
@@ -92,14 +92,14 @@ public sealed class CalForceAngular
         float angle, float speed, float stiffness, Vector3 side, Vector3 tip, Vector3 wind, float dt)
     {
         var lever = CalNormal(tip.WithY(0));
-        var torque = SwingWindForce(side, wind) * Vector3.Cross(lever, side).Y
+        float torque = SwingWindForce(side, wind) * Vector3.Cross(lever, side).Y
             + (SwingRestorationForce(angle, stiffness) + SwingDampForce(speed)) * lever.LengthSquared();
         return Accelerate(speed, torque, dt);
     }
 
     private float CalBendAngularVelocity(float angle, float speed, float stiffness, float windOnFace, float dt)
     {
-        var torque = BendRestorationForce(angle, stiffness) + BendWindForce(windOnFace) + BendDampForce(speed);
+        float torque = BendRestorationForce(angle, stiffness) + BendWindForce(windOnFace) + BendDampForce(speed);
         return Accelerate(speed, torque, dt);
     }
 

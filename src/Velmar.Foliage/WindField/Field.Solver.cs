@@ -33,11 +33,11 @@ public sealed partial class Field
         }
         else
         {
-            var a = diff * dt / (m_speed * m_speed);
+            float a = diff * dt / (m_speed * m_speed);
             int x = StrideX, y = StrideY;
-            for (var sweep = 0; sweep < m_iterative; sweep++)
+            for (int sweep = 0; sweep < m_iterative; sweep++)
             {
-                foreach (var i in _interior)
+                foreach (int i in _interior)
                 {
                     var around = v[i - x] + v[i + x] + v[i - y] + v[i + y] + v[i - 1] + v[i + 1];
                     v[i] = (previous[i] + a * around) / (1 + 6 * a);
@@ -54,7 +54,7 @@ public sealed partial class Field
         Span<Vector3> v = Velocity, previous = Previous;
         var lowest = new Vector3(0.5f);
         var highest = new Vector3(m_width, m_height, m_depth) + lowest;
-        foreach (var i in _interior)
+        foreach (int i in _interior)
         {
             var origin = Vector3.Clamp(_coordinates[i] - previous[i] * dt / m_speed, lowest, highest);
             var cell = Vector3.Truncate(origin);
@@ -72,7 +72,7 @@ public sealed partial class Field
         Span<Vector3> v = Velocity, scratch = Previous;
         MeasureDivergence(v, scratch);
         SetBound(scratch);
-        for (var sweep = 0; sweep < m_iterative; sweep++)
+        for (int sweep = 0; sweep < m_iterative; sweep++)
             RelaxPressure(scratch);
         SubtractGradient(v, scratch);
         SetBound(v);
@@ -81,8 +81,8 @@ public sealed partial class Field
     private void MeasureDivergence(ReadOnlySpan<Vector3> v, Span<Vector3> p)
     {
         int x = StrideX, y = StrideY;
-        var h = m_speed;
-        foreach (var i in _interior)
+        float h = m_speed;
+        foreach (int i in _interior)
         {
             var (dx, dy, dz) = (v[i + x].X - v[i - x].X, v[i + y].Y - v[i - y].Y, v[i + 1].Z - v[i - 1].Z);
             p[i].X = -0.5f * (h * dx + h * dy + h * dz);
@@ -93,14 +93,14 @@ public sealed partial class Field
     private void RelaxPressure(Span<Vector3> p)
     {
         int x = StrideX, y = StrideY;
-        foreach (var i in _interior)
+        foreach (int i in _interior)
             p[i].Y = (p[i].X + p[i - x].Y + p[i + x].Y + p[i - y].Y + p[i + y].Y + p[i - 1].Y + p[i + 1].Y) / 6;
     }
 
     private void SubtractGradient(Span<Vector3> v, ReadOnlySpan<Vector3> p)
     {
         int x = StrideX, y = StrideY;
-        foreach (var i in _interior)
+        foreach (int i in _interior)
         {
             var rise = new Vector3(p[i + x].Y - p[i - x].Y, p[i + y].Y - p[i - y].Y, p[i + 1].Y - p[i - 1].Y);
             v[i] -= 0.5f * rise / m_speed;
@@ -109,7 +109,7 @@ public sealed partial class Field
 
     private void SetBound(Span<Vector3> grid)
     {
-        foreach (var i in _border)
+        foreach (int i in _border)
             grid[i] = Vector3.Zero;
     }
 

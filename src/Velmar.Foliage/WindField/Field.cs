@@ -86,7 +86,7 @@ public sealed partial class Field
         source.HoldIntensity();
         try
         {
-            for (var i = 0; i < velocity.Length; i++)
+            for (int i = 0; i < velocity.Length; i++)
             {
                 var world = Vector3.Transform(_coordinates[i] - Vector3.One, matrixLocalToWorld);
                 var push = source.GetVelocity(world.X, world.Y, world.Z) * m_dt;
@@ -105,7 +105,7 @@ public sealed partial class Field
     public void AddSource(Vector3 pos, Vector4 force, float dt)
     {
         Span<Vector3> velocity = Velocity, previous = Previous;
-        var i = WrappedIndex(pos) + IndexOf(1, 1, 1);
+        int i = WrappedIndex(pos) + IndexOf(1, 1, 1);
         previous[i] = force.AsVector3().Normalized * force.W * dt;
         velocity[i] += previous[i];
     }

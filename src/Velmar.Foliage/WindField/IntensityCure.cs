@@ -30,7 +30,7 @@ public sealed class IntensityCure
 
     public float GetIntensity()
     {
-        var period = m_curve.Keys is [.., var last] ? last.Time : 0;
+        float period = m_curve.Keys is [.., var last] ? last.Time : 0;
         m_totalTime = Wrap(m_totalTime, period);
         return m_curve.Evaluate(Wrap(m_totalTime * m_speed, period)) * m_scale;
     }
@@ -47,7 +47,7 @@ public sealed class IntensityCure
             throw new InvalidOperationException($"A random curve needs an interval above 0, not {m_timeInterval}.");
 
         m_curve = new Curve();
-        for (var time = 0f; time <= m_randomTime; time += m_timeInterval)
+        for (float time = 0f; time <= m_randomTime; time += m_timeInterval)
             m_curve.Add(time, SharedRandom.Range(m_randomMin, m_randomMax));
     }
 

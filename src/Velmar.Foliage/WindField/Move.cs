@@ -40,9 +40,9 @@ public sealed class Move
     {
         Span<Vector3> points = stackalloc Vector3[MostWaypoints];
         controls.CopyTo(points);
-        for (var left = controls.Length - 1; left > 0; left--)
+        for (int left = controls.Length - 1; left > 0; left--)
         {
-            for (var i = 0; i < left; i++)
+            for (int i = 0; i < left; i++)
                 points[i] = Vector3.Lerp(points[i], points[i + 1], t);
         }
 
@@ -59,7 +59,7 @@ public sealed class Move
         }
 
         // The position is taken before the distance wraps, so the step that passes the end stands on the last point.
-        var distance = m_curDistance + m_speed * dt;
+        float distance = m_curDistance + m_speed * dt;
         if (waypoints.Length <= MostWaypoints)
             m_pos = Bezier(waypoints, Scalar.Saturate(distance / m_totalDistance));
         m_curDistance = distance < m_totalDistance ? distance : distance - m_totalDistance;
@@ -67,8 +67,8 @@ public sealed class Move
 
     private float CalTotalDistance()
     {
-        var total = 0f;
-        for (var i = 1; i < m_waypoint?.Length; i++)
+        float total = 0f;
+        for (int i = 1; i < m_waypoint?.Length; i++)
             total += Vector3.Distance(m_waypoint[i - 1], m_waypoint[i]);
         return total;
     }

@@ -16,7 +16,7 @@ public static class UIDefine
             return;
         }
 
-        foreach (var name in (ReadOnlySpan<string>)[UILoadUpdate, UILoadTip, UISplashGroupPanel])
+        foreach (string name in (ReadOnlySpan<string>)[UILoadUpdate, UILoadTip, UISplashGroupPanel])
             list.TryAdd(name, "AssetLoad/" + name);
     }
 }

@@ -69,7 +69,7 @@ public sealed class MarkTests : IDisposable
         for (int i = 0; i < 120; i++)
             lawn.Strike(kind, Vector3.Zero);
 
-        foreach (var expected in new[] { passes, passes, "" })
+        foreach (string? expected in new[] { passes, passes, "" })
         {
             _garden.Host.Run();
             var draws = _garden.Host.Recording.Draws.Where(draw => draw.Matrices.Length > 1).ToList();

@@ -72,13 +72,13 @@ public class BladeModelTests
 
     private void Run(CalForce model, float azimuth, float zenith, Vector3 wind, int steps)
     {
-        for (var i = 0; i < steps; i++)
+        for (int i = 0; i < steps; i++)
             model.OnUpdate(azimuth, zenith, ref _velocity, ref _tip, wind, Step);
     }
 
     private void Run(CalForceAngular model, float azimuth, float zenith, Vector3 wind, int steps)
     {
-        for (var i = 0; i < steps; i++)
+        for (int i = 0; i < steps; i++)
             model.OnUpdate(azimuth, zenith, ref _velocity, ref _angles, ref _tip, ref _normal, wind, Step);
     }
 }

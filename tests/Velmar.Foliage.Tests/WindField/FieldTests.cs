@@ -31,7 +31,7 @@ public class FieldTests
             return outward * MathF.Exp(-outward.LengthSquared() / 8);
         });
 
-        var before = Divergence(grid.m_velocity!);
+        float before = Divergence(grid.m_velocity!);
         grid.OnUpdate();
         Assert.InRange(Divergence(grid.m_velocity!), 0, before / 4);
     }

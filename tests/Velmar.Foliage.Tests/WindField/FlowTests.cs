@@ -50,7 +50,7 @@ public class FlowTests
     public void A_path_touches_its_end_before_it_starts_again()
     {
         var path = new Move { m_waypoint = [Vector3.Zero, new(10, 0, 0)] };
-        foreach (var x in new[] { 3, 6, 9, 10, 5 })
+        foreach (int x in new[] { 3, 6, 9, 10, 5 })
         {
             path.OnUpdate(3);
             Near.Equal(new Vector3(x, 0, 0), path.GetPos());

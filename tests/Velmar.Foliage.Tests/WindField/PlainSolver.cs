@@ -21,7 +21,7 @@ internal sealed class PlainSolver(Field grid)
 
     public Vector3[,,] Step()
     {
-        var a = grid.m_visc > 1e-5f ? grid.m_visc * grid.m_dt / (_h * _h) : 0;
+        float a = grid.m_visc > 1e-5f ? grid.m_visc * grid.m_dt / (_h * _h) : 0;
         Sweep(_v, 20, (x, y, z) => (_p[x, y, z] + a * AddNeighbours(Vector3.Zero, _v, x, y, z)) / (1 + 6 * a));
         Project();
 

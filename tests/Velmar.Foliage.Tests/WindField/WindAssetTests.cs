@@ -11,8 +11,8 @@ public class WindAssetTests
         var wind = Windy();
         wind.OnUpdate(1f / 30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10_000; i++)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10_000; i++)
             wind.OnUpdate(1f / 30);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.InRange(wind.m_field!.m_velocity!.Cast<Vector3>().Sum(cell => cell.Length()), 500, 20_000);

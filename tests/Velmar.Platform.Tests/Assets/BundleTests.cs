@@ -76,12 +76,12 @@ public sealed class BundleTests
     {
         using var host = new TestHost();
         using var folder = new TemporaryFolder();
-        var noise = new byte[8 << 20];
+        byte[] noise = new byte[8 << 20];
         new Random(1).NextBytes(noise);
         var writer = new ArchiveWriter().Add("large", new TextAsset(noise)).Add("small", new TextAsset("small"));
         File.WriteAllBytes(folder["a.bundle"], writer.ToBytes());
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Equal("small", AssetBundle.Open(folder["a.bundle"]).Load<TextAsset>("small")!.Text);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
     }
@@ -92,7 +92,7 @@ public sealed class BundleTests
         using var host = new TestHost();
         var lost = new TextAsset("lost");
         new ArchiveWriter().Add("Texts/lost", lost);
-        var bytes = new ArchiveWriter().Add("needy", new Almanac { Assets = [lost] }).Add("torn", new Almanac()).ToBytes();
+        byte[] bytes = new ArchiveWriter().Add("needy", new Almanac { Assets = [lost] }).Add("torn", new Almanac()).ToBytes();
         var bundle = AssetBundle.Open(WithLastByteChanged(bytes, "objects/torn"), "books");
 
         string Failure(Func<object?> load) => Assert.Throws<AssetException>(load).Message;

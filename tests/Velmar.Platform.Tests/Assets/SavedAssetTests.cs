@@ -53,7 +53,7 @@ public sealed class SavedAssetTests
     [InlineData("Assets.Ring", "Assets.Rung", "Rung does not exist")]
     public void A_file_cannot_have_any_other_type_created(string name, string replacement, string message)
     {
-        var file = Renamed(Almanac.Filled(), name, replacement);
+        byte[] file = Renamed(Almanac.Filled(), name, replacement);
 
         Assert.Contains(message, Assert.Throws<InvalidDataException>(() => Read(file)).Message);
     }
@@ -63,19 +63,19 @@ public sealed class SavedAssetTests
     {
         var source = Almanac.Filled();
         source.Part = Pointing.Body();
-        var content = AssetFile.Open(AssetWriter.Save(source)).ToArray();
+        byte[] content = AssetFile.Open(AssetWriter.Save(source)).ToArray();
         var edits = Gen.Select(Gen.Int[0, content.Length - 1], Gen.Byte, Gen.Int[1, 4]).Array[1, 3];
 
         edits.Sample(threads: 1, iter: 1500, assert: changes =>
         {
-            var altered = content.ToArray();
+            byte[] altered = content.ToArray();
             foreach (var (at, value, length) in changes)
                 altered.AsSpan(at, Math.Min(length, altered.Length - at)).Fill(value);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Assert.True(Record.Exception(() => Read(AssetFile.Seal(altered))) is null or InvalidDataException);
             Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 << 20);
         });
-        for (var length = 0; length < content.Length; length += 7)
+        for (int length = 0; length < content.Length; length += 7)
             Assert.Throws<InvalidDataException>(() => Read(AssetFile.Seal(content.AsSpan(0, length))));
     }
 
@@ -88,7 +88,7 @@ public sealed class SavedAssetTests
 
     private static byte[] Renamed(Asset asset, string name, string replacement)
     {
-        var content = Encoding.Latin1.GetString(AssetFile.Open(AssetWriter.Save(asset)).Span);
+        string content = Encoding.Latin1.GetString(AssetFile.Open(AssetWriter.Save(asset)).Span);
         return AssetFile.Seal(Encoding.Latin1.GetBytes(content.Replace(name, replacement)));
     }
 

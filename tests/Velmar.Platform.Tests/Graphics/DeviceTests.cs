@@ -32,7 +32,7 @@ public sealed class DeviceTests
         commands.ClearRandomWriteTargets();
         commands.Execute();
 
-        var read = new uint[3];
+        uint[] read = new uint[3];
         numbers.GetData<uint>(read, firstElement: 1);
         Assert.Equal([1u, 4u, 9u], read);
         Assert.Equal([9.5f, 4.5f, 1.5f, 0.5f], Reds(result));
@@ -87,7 +87,7 @@ public sealed class DeviceTests
         var source = new RenderTexture(new(2, 2, TextureFormat.RgbaFloat) { HasMips = true });
         var reader = Painted("textureLod(_Source, uv, 1.0)", "uniform sampler2D _Source;");
         reader.SetTexture("_Source", source);
-        for (var columns = 1; columns <= 2; columns++)
+        for (int columns = 1; columns <= 2; columns++)
         {
             Gpu.SetTarget(source);
             Gpu.Draw(new(Quad(), 0, Painted("vec4(1.0)"), 0, [Column(columns - 1, 2)]));

@@ -75,16 +75,16 @@ public sealed class DrawingTests : IDisposable
         const int Many = 20_000;
         var material = Painted("passed", "instanced float _Value;", "passed = vec4(_Value);");
         var (block, matrices) = (new PropertyBlock(), new Matrix4x4[Many]);
-        for (var frame = 0; frame < 5; frame++)
+        for (int frame = 0; frame < 5; frame++)
         {
-            for (var column = 0; column < 3; column++)
+            for (int column = 0; column < 3; column++)
             {
                 matrices[^1] = Column(column, 3);
                 block.SetFloats("_Value", [.. new float[Many - 1], 10 * frame + column, 99]);
                 DrawQueue.Instanced(Quad(), 0, material, matrices, block);
             }
 
-            for (var camera = 0; camera < 2; camera++)
+            for (int camera = 0; camera < 2; camera++)
             {
                 var target = Strip(3);
                 foreach (var item in DrawQueue.Items)
@@ -110,7 +110,7 @@ public sealed class DrawingTests : IDisposable
             Assert.Equal(expected, _host.Pixel(0, 0, target));
         }
 
-        foreach (var name in (string[])["_A", "_B", "_C"])
+        foreach (string name in (string[])["_A", "_B", "_C"])
             ShaderGlobals.SetFloat(name, 1);
         ShaderGlobals.SetVectors("_D", [new(0), new(4)]);
         Expect(new(1, 7, 1, 4));
@@ -246,8 +246,8 @@ public sealed class DrawingTests : IDisposable
 
         long Allocated()
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 10; i++)
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++)
                 Frame();
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }

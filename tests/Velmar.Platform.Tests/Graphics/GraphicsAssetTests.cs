@@ -18,7 +18,7 @@ public sealed class GraphicsAssetTests
         material.SetKeyword("A_ON", true);
         material.SetTag("RenderType", "Grass");
 
-        var bytes = new ArchiveWriter().Add("Mesh", mesh).Add("Material", new Material(material)).ToBytes();
+        byte[] bytes = new ArchiveWriter().Add("Mesh", mesh).Add("Material", new Material(material)).ToBytes();
         var bundle = AssetBundle.Open(bytes, "test");
         (mesh, material) = (bundle.Load<Mesh>("Mesh")!, bundle.Load<Material>("Material")!);
 
@@ -48,14 +48,14 @@ public sealed class GraphicsAssetTests
     [Fact]
     public void An_image_file_has_its_top_row_first_and_a_damaged_one_is_refused()
     {
-        var topFirst = new byte[16 * 32];
+        byte[] topFirst = new byte[16 * 32];
         topFirst.AsSpan(0, 16 * 16).Fill(255);
         var decoded = ImageCodec.Decode(ImageCodec.EncodeJpeg(topFirst, TextureFormat.R8, 16, 32, 95));
         Near.Equal(Color.Black, decoded.GetPixel(8, 0));
         Near.Equal(Color.Red, decoded.GetPixel(8, 31));
 
         decoded.SetPixel(3, 5, new(1, 0.2f, 0.6f, 0.1f));
-        var png = ImageCodec.EncodePng(decoded);
+        byte[] png = ImageCodec.EncodePng(decoded);
         Assert.Equal(decoded.GetPixels32(), ImageCodec.Decode(png).GetPixels32());
         Assert.Throws<InvalidDataException>(() => ImageCodec.Decode(png.AsSpan(0, png.Length / 2)));
         Assert.Throws<InvalidDataException>(() => ImageCodec.Decode("no image"u8));
@@ -66,7 +66,7 @@ public sealed class GraphicsAssetTests
     {
         PropertyBlock block = new(), copy = new();
         copy.SetFloat("_Stale", 1);
-        for (var length = 1; length <= 100; length++)
+        for (int length = 1; length <= 100; length++)
         {
             block.SetFloats($"_Array{length % 3}", [.. Enumerable.Repeat((float)length, length)]);
             block.SetInt($"_Number{length}", length);

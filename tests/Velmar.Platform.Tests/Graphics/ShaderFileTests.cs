@@ -62,13 +62,13 @@ public sealed class ShaderFileTests : IDisposable
         File.WriteAllText(_folder["broken.glsl"], $"// One\n// Two\n{line}");
         File.WriteAllText(_folder["a.shader"], "#shader \"A\"\n#pass P\n#include \"broken.glsl\"\nvoid main() {}");
 
-        for (var i = 0; i < 2; i++)
+        for (int i = 0; i < 2; i++)
         {
             if (Shader.Find("A") is { } shader)
                 Fill(new(shader));
         }
 
-        var error = Assert.Single(_host.TakeErrors());
+        string error = Assert.Single(_host.TakeErrors());
         Assert.Contains("broken.glsl:3:", error);
         Assert.Contains(named, error);
     }

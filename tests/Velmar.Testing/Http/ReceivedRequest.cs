@@ -9,23 +9,23 @@ public sealed record ReceivedRequest(
     public string Path => Uri.UnescapeDataString(Target.Split('?')[0]);
 
     /// <summary>The first byte that the "Range" header asks for, if there is one.</summary>
-    public long? RangeStart => Headers.TryGetValue("Range", out var range) ? long.Parse(range.Split('=', '-')[1]) : null;
+    public long? RangeStart => Headers.TryGetValue("Range", out string? range) ? long.Parse(range.Split('=', '-')[1]) : null;
 
     internal static async Task<ReceivedRequest> ReadAsync(Stream stream, CancellationToken stop)
     {
-        var lines = (await ReadHeadAsync(stream, stop)).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
-        var start = lines[0].Split(' ');
+        string[] lines = (await ReadHeadAsync(stream, stop)).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        string[] start = lines[0].Split(' ');
         var headers = lines.Skip(1)
             .Select(line => line.Split(':', 2, StringSplitOptions.TrimEntries))
             .ToDictionary(pair => pair[0], pair => pair[1], StringComparer.OrdinalIgnoreCase);
-        var body = new byte[int.Parse(headers.GetValueOrDefault("Content-Length", "0"))];
+        byte[] body = new byte[int.Parse(headers.GetValueOrDefault("Content-Length", "0"))];
         await stream.ReadExactlyAsync(body, stop);
         return new ReceivedRequest(start[0], start[1], headers, body);
     }
 
     private static async Task<string> ReadHeadAsync(Stream stream, CancellationToken stop)
     {
-        var head = new byte[16 * 1024];
+        byte[] head = new byte[16 * 1024];
         int length = 0;
         while (!head.AsSpan(0, length).EndsWith("\r\n\r\n"u8))
             await stream.ReadExactlyAsync(head.AsMemory(length++, 1), stop);

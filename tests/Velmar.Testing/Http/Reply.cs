@@ -40,7 +40,7 @@ public sealed record Reply(int Status, ReadOnlyMemory<byte> Body)
     /// <summary>Flips one bit in the middle of the body.</summary>
     public Reply Altered()
     {
-        var body = Body.ToArray();
+        byte[] body = Body.ToArray();
         body[body.Length / 2] ^= 1;
         return this with { Body = body };
     }

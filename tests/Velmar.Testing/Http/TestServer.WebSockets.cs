@@ -22,7 +22,7 @@ public sealed partial class TestServer
     /// <summary>The well-behaved <see cref="WebSocketScript"/>.</summary>
     public async Task Listen(WebSocket socket, CancellationToken stop)
     {
-        var piece = new byte[16 * 1024];
+        byte[] piece = new byte[16 * 1024];
         for (var message = new MemoryStream(); socket.State == WebSocketState.Open;)
         {
             var received = await socket.ReceiveAsync(piece, stop);
@@ -37,10 +37,10 @@ public sealed partial class TestServer
 
     private async Task<bool> TryServeWebSocketAsync(ReceivedRequest request, Stream stream)
     {
-        if (WebSocketScript is not { } script || !request.Headers.TryGetValue("Sec-WebSocket-Key", out var key))
+        if (WebSocketScript is not { } script || !request.Headers.TryGetValue("Sec-WebSocket-Key", out string? key))
             return false;
 
-        var proof = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + HandshakeSuffix)));
+        string proof = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + HandshakeSuffix)));
         await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 101 Switching Protocols\r\n"
             + $"Connection: Upgrade\r\nUpgrade: websocket\r\nSec-WebSocket-Accept: {proof}\r\n\r\n"));
         using var socket = WebSocket.CreateFromStream(stream, new WebSocketCreationOptions { IsServer = true });

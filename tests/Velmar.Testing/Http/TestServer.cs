@@ -103,7 +103,7 @@ public sealed partial class TestServer : IDisposable
 
     private byte[]? Find(string path)
     {
-        if (Files.TryGetValue(path, out var bytes))
+        if (Files.TryGetValue(path, out byte[]? bytes))
             return bytes;
         return Folder != null && File.Exists(Folder + path) ? File.ReadAllBytes(Folder + path) : null;
     }

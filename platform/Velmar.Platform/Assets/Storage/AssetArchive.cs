@@ -61,7 +61,7 @@ internal sealed class AssetArchive
         {
             if (entry.Length > Math.Min(Math.Min(entry.CompressedLength, _size) * BestCompression, Array.MaxLength))
                 throw new InvalidDataException("Its size is impossible.");
-            var bytes = GC.AllocateUninitializedArray<byte>((int)entry.Length);
+            byte[] bytes = GC.AllocateUninitializedArray<byte>((int)entry.Length);
             lock (_reading)
             {
                 using var stream = entry.Open();

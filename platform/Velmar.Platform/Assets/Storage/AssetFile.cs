@@ -44,10 +44,10 @@ internal static class AssetFile
 
     private static uint Checksum(ReadOnlySpan<byte> bytes)
     {
-        var sum = uint.MaxValue;
-        foreach (var word in MemoryMarshal.Cast<byte, ulong>(bytes))
+        uint sum = uint.MaxValue;
+        foreach (ulong word in MemoryMarshal.Cast<byte, ulong>(bytes))
             sum = BitOperations.Crc32C(sum, word);
-        foreach (var rest in bytes[(bytes.Length & ~7)..])
+        foreach (byte rest in bytes[(bytes.Length & ~7)..])
             sum = BitOperations.Crc32C(sum, rest);
         return sum;
     }

@@ -23,7 +23,7 @@ internal sealed class AssetReader
             layout.Read(Input, _layouts);
 
         _entries = new Entry[Input.ReadCount()];
-        for (var i = 0; i < _entries.Length; i++)
+        for (int i = 0; i < _entries.Length; i++)
             _entries[i] = ReadEntry(i);
         Asset = _entries.FirstOrDefault().Target as Asset ?? throw new InvalidDataException("it holds no asset");
     }
@@ -51,7 +51,7 @@ internal sealed class AssetReader
     {
         Descend(saved);
         var fields = saved.TargetsIn(layout);
-        for (var i = 0; i < fields.Length; i++)
+        for (int i = 0; i < fields.Length; i++)
         {
             if (fields[i] is { } field)
                 field.Info.SetValue(target, field.Type.Read(saved.Fields[i].Shape, this));
@@ -138,7 +138,7 @@ internal sealed class AssetReader
                 SkipFields(shape.Layout ?? ReadOptionalLayout());
                 break;
             case StoredKind.Sequence:
-                for (var left = Input.ReadOptionalCount(1) ?? 0; left > 0; left--)
+                for (int left = Input.ReadOptionalCount(1) ?? 0; left > 0; left--)
                     Skip(shape.Element!);
                 break;
             default:

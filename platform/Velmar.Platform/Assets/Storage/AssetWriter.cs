@@ -57,7 +57,7 @@ internal sealed class AssetWriter
     {
         if (target.Exists() && !_entries.ContainsKey(target))
             Admit(target);
-        Output.WriteOptionalNumber(target is not null && _entries.TryGetValue(target, out var entry) ? entry : null);
+        Output.WriteOptionalNumber(target is not null && _entries.TryGetValue(target, out int entry) ? entry : null);
     }
 
     private void Admit(HostObject target)

@@ -25,16 +25,16 @@ internal sealed class ByteReader(ReadOnlyMemory<byte> bytes)
     public void ReadImages<T>(Span<T> values)
     {
         var source = Take(values.Length * Unsafe.SizeOf<T>());
-        ref var first = ref Unsafe.As<T, byte>(ref MemoryMarshal.GetReference(values));
+        ref byte first = ref Unsafe.As<T, byte>(ref MemoryMarshal.GetReference(values));
         source.CopyTo(MemoryMarshal.CreateSpan(ref first, source.Length));
     }
 
     public int ReadNumber()
     {
         long number = 0;
-        for (var shift = 0; shift < 35; shift += 7)
+        for (int shift = 0; shift < 35; shift += 7)
         {
-            var part = ReadImage<byte>();
+            byte part = ReadImage<byte>();
             number |= (long)(part & 0x7F) << shift;
             if (part < 0x80 && number <= int.MaxValue)
                 return (int)number;

@@ -10,7 +10,7 @@ internal sealed class Copier
     public SceneObject[] CopyTrees(ReadOnlySpan<SceneObject> roots)
     {
         var copies = new SceneObject[roots.Length];
-        for (var i = 0; i < roots.Length; i++)
+        for (int i = 0; i < roots.Length; i++)
             copies[i] = MakeBlankTree(roots[i]);
         FillCopies();
         return copies;

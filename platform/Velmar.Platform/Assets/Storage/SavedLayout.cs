@@ -48,7 +48,7 @@ internal sealed class SavedLayout(int index)
         TypeName = input.ReadText();
         AssemblyName = input.ReadText();
         Fields = new SavedField[input.ReadCount()];
-        for (var i = 0; i < Fields.Length; i++)
+        for (int i = 0; i < Fields.Length; i++)
             Fields[i] = new SavedField(input.ReadText(), SavedShape.Read(input, layouts));
     }
 

@@ -14,14 +14,14 @@ internal sealed class SequenceType<T>(StoredType element, bool isArray) : Stored
         if (value is null)
             return null;
         var source = ItemsOf(value);
-        var copy = Create(source.Length, out var items);
+        object copy = Create(source.Length, out var items);
         if (element.CopiesByAssignment)
         {
             source.CopyTo(items);
             return copy;
         }
 
-        for (var i = 0; i < items.Length; i++)
+        for (int i = 0; i < items.Length; i++)
             items[i] = (T)element.Copy(source[i], copier)!;
         return copy;
     }
@@ -42,17 +42,17 @@ internal sealed class SequenceType<T>(StoredType element, bool isArray) : Stored
 
     public override object? Read(SavedShape shape, AssetReader reader)
     {
-        var inBulk = element.IsImageOf(shape.Element!);
+        bool inBulk = element.IsImageOf(shape.Element!);
         if (reader.Input.ReadOptionalCount(inBulk ? element.ImageSize : 1) is not { } count)
             return null;
-        var sequence = Create(count, out var items);
+        object sequence = Create(count, out var items);
         if (inBulk)
         {
             reader.Input.ReadImages(items);
             return sequence;
         }
 
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
             items[i] = (T)element.Read(shape.Element!, reader)!;
         return sequence;
     }

@@ -72,7 +72,7 @@ internal sealed class StoredLayout
         var fields = new List<StoredField>();
         foreach (var info in InstanceFields(Type))
         {
-            var isMarked = info.IsDefined(typeof(StoredAttribute));
+            bool isMarked = info.IsDefined(typeof(StoredAttribute));
             if (IsLeftOut(info) || !(isMarked || IsStoredUnmarked(info)))
                 continue;
             if (StoredType.Of(info.FieldType) is { } stored)
@@ -90,7 +90,7 @@ internal sealed class StoredLayout
     private static string UniqueName(FieldInfo info, List<StoredField> earlier)
     {
         // The field behind an automatic property is called "<Name>k__BackingField".
-        var name = info.Name[0] == '<' ? info.Name[1..info.Name.IndexOf('>')] : info.Name;
+        string name = info.Name[0] == '<' ? info.Name[1..info.Name.IndexOf('>')] : info.Name;
         return earlier.Exists(field => field.Name == name) ? $"{info.DeclaringType!.Name}.{name}" : name;
     }
 }

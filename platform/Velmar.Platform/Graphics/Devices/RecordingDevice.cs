@@ -34,7 +34,7 @@ public sealed class RecordingDevice : IGraphicsDevice
 
     public IReadOnlyList<RecordedDispatch> Dispatches => _dispatches;
 
-    private string Sample => _samples.TryPeek(out var name) ? name : "";
+    private string Sample => _samples.TryPeek(out string? name) ? name : "";
 
     /// <summary>Forgets what has been recorded.</summary>
     public void BeginFrame()
@@ -51,7 +51,7 @@ public sealed class RecordingDevice : IGraphicsDevice
     public void SetTargets(in RenderTargets targets)
     {
         _targets = targets;
-        for (var i = 0; i < targets.ColorCount; i++)
+        for (int i = 0; i < targets.ColorCount; i++)
             Prepare(targets[i]);
         if (targets.Depth is { } depth)
             Prepare(depth);
@@ -117,7 +117,7 @@ public sealed class RecordingDevice : IGraphicsDevice
     }
 
     private Span<byte> BytesOf(GpuBuffer buffer) =>
-        _buffers.TryGetValue(buffer, out var bytes) ? bytes : _buffers[buffer] = new byte[buffer.ByteCount];
+        _buffers.TryGetValue(buffer, out byte[]? bytes) ? bytes : _buffers[buffer] = new byte[buffer.ByteCount];
 
     private sealed class BlankRead(bool succeeds) : IPendingRead
     {

@@ -68,7 +68,7 @@ public sealed partial class CommandBuffer
 
     public void ClearRandomWriteTargets()
     {
-        for (var slot = 0; slot < ShaderInputs.RandomWriteSlotCount; slot++)
+        for (int slot = 0; slot < ShaderInputs.RandomWriteSlotCount; slot++)
             Globals.SetBuffer(ShaderInputs.RandomWriteSlot(slot), null);
     }
 

@@ -105,7 +105,7 @@ public sealed partial class CommandBuffer(string name = "")
     private RenderTargets ResolveTargets(in Command command)
     {
         Span<RenderTexture> colors = [null!, null!, null!, null!];
-        for (var i = 0; i < command.Y; i++)
+        for (int i = 0; i < command.Y; i++)
             colors[i] = _colorTargets[command.X + i].ResolveTarget();
         return new(colors[..command.Y], command.Target.IsEmpty ? null : command.Target.ResolveTarget());
     }

@@ -122,7 +122,7 @@ public sealed class Mesh : Asset
     public void RecalculateNormals()
     {
         var normals = new Vector3[VertexCount];
-        for (var subMesh = 0; subMesh < SubMeshCount; subMesh++)
+        for (int subMesh = 0; subMesh < SubMeshCount; subMesh++)
         {
             if (GetTopology(subMesh) == Topology.Triangles)
                 AddFaceNormals(GetIndices(subMesh), normals);
@@ -140,13 +140,13 @@ public sealed class Mesh : Asset
     {
         if (_checkedVersion == Version)
             return;
-        for (var i = 0; i < _channels.Length; i++)
+        for (int i = 0; i < _channels.Length; i++)
         {
             if (_channels[i].Length != 0 && _channels[i].Length < VertexCount * _channels[i].Width)
                 throw new InvalidOperationException($"Mesh \"{Name}\" has too few values of {(VertexChannel)i}.");
         }
 
-        for (var i = 0; i < SubMeshCount; i++)
+        for (int i = 0; i < SubMeshCount; i++)
         {
             if (GetIndices(i) is { IsEmpty: false } indices && indices.ContainsAnyExceptInRange(0, VertexCount - 1))
                 throw new InvalidOperationException($"Mesh \"{Name}\" has an index outside its {VertexCount} vertices.");
@@ -168,14 +168,14 @@ public sealed class Mesh : Asset
         {
             var corner = positions[indices[0]];
             var normal = Vector3.Cross(positions[indices[1]] - corner, positions[indices[2]] - corner);
-            foreach (var index in indices[..3])
+            foreach (int index in indices[..3])
                 normals[index] += normal;
         }
     }
 
     private unsafe ReadOnlySpan<T> Get<T>(VertexChannel channel) where T : unmanaged
     {
-        var data = GetChannel(channel, out var width);
+        var data = GetChannel(channel, out int width);
         return data.IsEmpty || width * sizeof(float) == sizeof(T)
             ? MemoryMarshal.Cast<float, T>(data)
             : throw new InvalidOperationException($"{channel} of mesh \"{Name}\" has {width} components.");

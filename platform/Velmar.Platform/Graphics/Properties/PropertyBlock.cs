@@ -64,8 +64,8 @@ public sealed class PropertyBlock
 
     public Color GetColor(PropertyId id)
     {
-        var index = IndexOf(id.Number);
-        var isColor = index >= 0 && _entries[index].IsColor;
+        int index = IndexOf(id.Number);
+        bool isColor = index >= 0 && _entries[index].IsColor;
         return new(isColor ? new Vector4(DataOf(_entries[index])[4..]) : GetVector(id));
     }
 
@@ -83,7 +83,7 @@ public sealed class PropertyBlock
 
     public PropertyValue GetValue(PropertyId id)
     {
-        var index = IndexOf(id.Number);
+        int index = IndexOf(id.Number);
         if (index < 0)
             return default;
         ref var entry = ref _entries[index];
@@ -117,7 +117,7 @@ public sealed class PropertyBlock
     internal void Merge(PropertyBlock source, ReadOnlySpan<PropertyId> perInstance, int instanceCount)
     {
         var perInstanceIds = MemoryMarshal.Cast<PropertyId, int>(perInstance);
-        for (var i = 0; i < source._count; i++)
+        for (int i = 0; i < source._count; i++)
         {
             var entry = source._entries[i];
             if (entry.Revision != 0 && perInstanceIds.Contains(source._ids[i]))
@@ -130,7 +130,7 @@ public sealed class PropertyBlock
 
     private void SetArray(PropertyId id, ReadOnlySpan<float> values, byte width)
     {
-        var revision = Interlocked.Increment(ref s_lastRevision);
+        long revision = Interlocked.Increment(ref s_lastRevision);
         values.CopyTo(Reserve(id.Number, new() { Width = width, Length = values.Length, Revision = revision }));
     }
 
@@ -141,7 +141,7 @@ public sealed class PropertyBlock
     /// <summary>Files the entry under the id, in the room of the old one if it fits, and returns its floats.</summary>
     private Span<float> Reserve(int id, Entry entry)
     {
-        var index = IndexOf(id);
+        int index = IndexOf(id);
         if (index < 0)
             index = Append(id);
 

@@ -25,7 +25,7 @@ public readonly record struct PropertyId
         }
     }
 
-    public static PropertyId Of(string name) => new(s_numbers.TryGetValue(name, out var known) ? known : Add(name));
+    public static PropertyId Of(string name) => new(s_numbers.TryGetValue(name, out int known) ? known : Add(name));
 
     public static implicit operator PropertyId(string name) => Of(name);
 

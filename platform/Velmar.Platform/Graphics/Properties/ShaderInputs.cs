@@ -34,7 +34,7 @@ public readonly struct ShaderInputs
 
     public PropertyValue GetValue(PropertyId id)
     {
-        for (var i = 0; i < _count; i++)
+        for (int i = 0; i < _count; i++)
         {
             if (_blocks[i].GetValue(id) is { Exists: true } value)
                 return value;
@@ -45,7 +45,7 @@ public readonly struct ShaderInputs
 
     public Texture? GetTexture(PropertyId id)
     {
-        for (var i = 0; i < _count; i++)
+        for (int i = 0; i < _count; i++)
         {
             if (_blocks[i].GetTexture(id) is { IsAlive: true } texture)
                 return texture;
@@ -56,7 +56,7 @@ public readonly struct ShaderInputs
 
     public GpuBuffer? GetBuffer(PropertyId id)
     {
-        for (var i = 0; i < _count; i++)
+        for (int i = 0; i < _count; i++)
         {
             if (_blocks[i].GetBuffer(id) is { IsAlive: true } buffer)
                 return buffer;

@@ -185,7 +185,7 @@ public sealed class Material : Asset
     private KeywordSet RestoreKeywords()
     {
         var keywords = new KeywordSet();
-        foreach (var keyword in _keywords)
+        foreach (string keyword in _keywords)
             keywords[keyword] = true;
         return keywords;
     }

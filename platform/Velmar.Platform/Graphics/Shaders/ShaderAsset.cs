@@ -27,7 +27,7 @@ public abstract class ShaderAsset : Asset
     private protected int IndexOfPass(PropertyId name)
     {
         var passes = File.Passes;
-        for (var i = 0; i < passes.Count; i++)
+        for (int i = 0; i < passes.Count; i++)
         {
             if (passes[i].Id == name)
                 return i;

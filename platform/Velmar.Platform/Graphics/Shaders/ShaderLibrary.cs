@@ -34,7 +34,7 @@ public static partial class ShaderLibrary
         lock (s_files)
         {
             if (!s_files.TryGetValue(name, out var file))
-                s_files[name] = file = Paths.TryGetValue(name, out var path) ? Load(path) : null;
+                s_files[name] = file = Paths.TryGetValue(name, out string? path) ? Load(path) : null;
             return file;
         }
     }
@@ -55,10 +55,10 @@ public static partial class ShaderLibrary
     private static Dictionary<string, string> IndexSource()
     {
         var paths = new Dictionary<string, string>();
-        foreach (var path in (Source?.Paths ?? []).Where(IsShaderFile).Order(StringComparer.Ordinal))
+        foreach (string? path in (Source?.Paths ?? []).Where(IsShaderFile).Order(StringComparer.Ordinal))
         {
             var declaration = Declaration().Match(Source!.Read(path)!);
-            var name = declaration.Groups[1].Value;
+            string name = declaration.Groups[1].Value;
             if (!declaration.Success)
                 Log.Error($"{path}:1: the file declares no name with #shader or #compute.");
             else if (!paths.TryAdd(name, path))

@@ -53,7 +53,7 @@ internal sealed partial class ShaderParser(IShaderSource? source)
     {
         var includer = _line;
         _openFiles.Push(path);
-        var number = 0;
+        int number = 0;
         foreach (var line in text.AsSpan().EnumerateLines())
         {
             _line = _line with { Text = line.ToString(), Path = path, Number = ++number };
@@ -66,7 +66,7 @@ internal sealed partial class ShaderParser(IShaderSource? source)
 
     private void ReadLine()
     {
-        var code = _line.Text.Split("//")[0].Trim();
+        string code = _line.Text.Split("//")[0].Trim();
         if (code.StartsWith("property ") || code.StartsWith("instanced "))
             ReadDeclaration(code);
         else if (!code.StartsWith('#') || !ReadDirective([.. Word().Matches(code).Select(w => w.Value.Trim('"'))]))
@@ -139,7 +139,7 @@ internal sealed partial class ShaderParser(IShaderSource? source)
             return;
 
         // Only the preprocessor knows which of several includes of a file a given program reaches first.
-        var guard = "INCLUDED_" + string.Concat(path.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_'));
+        string guard = "INCLUDED_" + string.Concat(path.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_'));
         Emit($"#ifndef {guard}");
         Emit($"#define {guard}");
         ReadFile(path, source?.Read(path) ?? throw Fault($"there is no file \"{path}\" to include"));
@@ -153,7 +153,7 @@ internal sealed partial class ShaderParser(IShaderSource? source)
             throw Fault("a declaration reads \"property|instanced type name [= default];\"");
 
         var (type, name) = (match.Groups["type"].Value, match.Groups["name"].Value);
-        var glslType = type == "color" ? "vec4" : type;
+        string glslType = type == "color" ? "vec4" : type;
         if (code.StartsWith("property"))
             Emit($"uniform {glslType} {name};");
         else
@@ -200,18 +200,18 @@ internal sealed partial class ShaderParser(IShaderSource? source)
 
     private Vector4 ParseVector(string text, Vector4 vector)
     {
-        var parts = text.Split(['(', ')', ',', ' '], 5, StringSplitOptions.RemoveEmptyEntries);
+        string[] parts = text.Split(['(', ')', ',', ' '], 5, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length > 4)
             throw Fault($"\"{text}\" has more than four numbers");
-        for (var i = 0; i < parts.Length; i++)
+        for (int i = 0; i < parts.Length; i++)
             vector[i] = ParseNumber<float>(parts[i]);
         return vector;
     }
 
     private int ParseQueue(string text)
     {
-        var name = string.Concat(text.TakeWhile(char.IsLetter));
-        var offset = name.Length == text.Length ? 0 : ParseNumber<int>(text[name.Length..]);
+        string name = string.Concat(text.TakeWhile(char.IsLetter));
+        int offset = name.Length == text.Length ? 0 : ParseNumber<int>(text[name.Length..]);
         return offset + name switch
         {
             "" => 0,

@@ -37,8 +37,8 @@ public sealed class ShaderPass
     internal ShaderVariant SelectVariant(KeywordSet? local)
     {
         var keywords = Keywords;
-        var bits = 0UL;
-        for (var i = 0; i < keywords.Length; i++)
+        ulong bits = 0UL;
+        for (int i = 0; i < keywords.Length; i++)
         {
             if (ShaderGlobals.Keywords[keywords[i]] || local?[keywords[i]] == true)
                 bits |= 1UL << i;

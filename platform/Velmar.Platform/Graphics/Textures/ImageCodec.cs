@@ -26,7 +26,7 @@ public static class ImageCodec
         var (width, height) = (codec.Info.Width, codec.Info.Height);
         if ((long)width * height > MostPixels)
             throw new InvalidDataException($"An image of {width} by {height} pixels is too large.");
-        if (codec.GetPixels(InfoOf(width, height, SKAlphaType.Unpremul), out var rows) is not SKCodecResult.Success)
+        if (codec.GetPixels(InfoOf(width, height, SKAlphaType.Unpremul), out byte[]? rows) is not SKCodecResult.Success)
             throw new InvalidDataException("The image is damaged or cut short.");
 
         var texture = new Texture2D(width, height, TextureFormat.Rgba8, mips, linear);
@@ -54,8 +54,8 @@ public static class ImageCodec
 
     private static void CopyRows(ReadOnlySpan<byte> source, in TextureDescriptor layout, bool flip, Span<byte> rgba)
     {
-        var stride = layout.Width * layout.Format.BytesPerPixel;
-        for (var y = 0; y < layout.Height; y++)
+        int stride = layout.Width * layout.Format.BytesPerPixel;
+        for (int y = 0; y < layout.Height; y++)
         {
             var row = source.Slice((flip ? layout.Height - 1 - y : y) * stride, stride);
             layout.Format.Convert(row, TextureFormat.Rgba8, rgba[(y * layout.Width * 4)..]);

@@ -16,7 +16,7 @@ public static class Readback
     /// <summary>Waits for the device. The rows are packed in the texture's format, the bottom one first.</summary>
     public static byte[] ReadBytes(RenderTexture source)
     {
-        var bytes = new byte[source.Descriptor.ByteCount];
+        byte[] bytes = new byte[source.Descriptor.ByteCount];
         using var read = Begin(source);
         return read.TryFinish(bytes) ? bytes : throw new InvalidOperationException($"\"{source.Name}\" cannot be read.");
     }
@@ -40,7 +40,7 @@ public static class Readback
 
     internal static void DeliverFinished()
     {
-        for (var left = s_pending.Count; left > 0 && s_pending.TryPeek(out var next) && next.Read.IsReady; left--)
+        for (int left = s_pending.Count; left > 0 && s_pending.TryPeek(out var next) && next.Read.IsReady; left--)
             Deliver(s_pending.Dequeue());
     }
 
@@ -53,7 +53,7 @@ public static class Readback
     private static void Deliver(Pending pending)
     {
         using var read = pending.Read;
-        var length = pending.Descriptor.ByteCount;
+        int length = pending.Descriptor.ByteCount;
         Growth.Ensure(ref s_buffer, length);
         var data = s_buffer.AsMemory(0, length);
         try

@@ -26,7 +26,7 @@ public sealed class RenderTexture : Texture
     public static bool AllocateIfNeeded([NotNull] ref RenderTexture? texture, in TextureDescriptor descriptor,
         TextureFilter filter = TextureFilter.Bilinear, TextureWrap wrap = TextureWrap.Clamp, string name = "")
     {
-        var isNew = false;
+        bool isNew = false;
         if (texture is not { IsAlive: true } || texture.Descriptor != descriptor)
         {
             texture?.DestroyNow();

@@ -73,7 +73,7 @@ public static class TemporaryTextures
 
     private static RenderTexture? TakeFree(in TextureDescriptor descriptor)
     {
-        for (var i = s_free.Count - 1; i >= 0; i--)
+        for (int i = s_free.Count - 1; i >= 0; i--)
         {
             var texture = s_free[i].Texture;
             if (texture.IsAlive && texture.Descriptor == descriptor)

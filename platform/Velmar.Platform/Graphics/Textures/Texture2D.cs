@@ -71,7 +71,7 @@ public sealed class Texture2D : Texture
     {
         if (x < 0 || y < 0 || x + width > Width || y + height > Height || colors.Length < width * height)
             throw new ArgumentException($"The block lies outside texture \"{Name}\" or has too few colours.");
-        for (var row = 0; row < height; row++)
+        for (int row = 0; row < height; row++)
         {
             TextureFormat.RgbaFloat.Convert(MemoryMarshal.AsBytes(colors.Slice(row * width, width)), Format,
                 _pixels.AsSpan((x + (y + row) * Width) * Format.BytesPerPixel));
@@ -104,8 +104,8 @@ public sealed class Texture2D : Texture
     {
         if ((uint)coordinate < size || Wrap == TextureWrap.Clamp)
             return Math.Clamp(coordinate, 0, size - 1);
-        var period = Wrap == TextureWrap.Mirror ? 2 * size : size;
-        var phase = (coordinate % period + period) % period;
+        int period = Wrap == TextureWrap.Mirror ? 2 * size : size;
+        int phase = (coordinate % period + period) % period;
         return phase < size ? phase : period - 1 - phase;
     }
 
@@ -119,7 +119,7 @@ public sealed class Texture2D : Texture
     private void SetPixelsFrom<T>(ReadOnlySpan<T> data, TextureFormat format) where T : unmanaged
     {
         var bytes = MemoryMarshal.AsBytes(data);
-        var length = Width * Height * format.BytesPerPixel;
+        int length = Width * Height * format.BytesPerPixel;
         if (bytes.Length < length)
             throw new ArgumentException($"Texture \"{Name}\" needs {length} bytes of pixels, not {bytes.Length}.");
         format.Convert(bytes[..length], Format, _pixels);

@@ -54,19 +54,19 @@ public static class TextureFormats
             switch (format)
             {
                 case TextureFormat.Rgba8 or TextureFormat.Rgb8 or TextureFormat.Rg8 or TextureFormat.R8:
-                    for (var i = 0; i < texel.Length; i++)
+                    for (int i = 0; i < texel.Length; i++)
                         value[i] = texel[i] / 255f;
                     return value;
                 case TextureFormat.RgbaHalf or TextureFormat.RHalf:
                     var halves = MemoryMarshal.Cast<byte, Half>(texel);
-                    for (var i = 0; i < halves.Length; i++)
+                    for (int i = 0; i < halves.Length; i++)
                         value[i] = (float)halves[i];
                     return value;
                 case TextureFormat.Rgb10A2:
-                    var bits = MemoryMarshal.Read<uint>(texel);
+                    uint bits = MemoryMarshal.Read<uint>(texel);
                     return new Vector4(bits & 1023, bits >> 10 & 1023, bits >> 20 & 1023, bits >> 30) / s_tenBitScale;
                 case TextureFormat.Rg11B10Float:
-                    var packed = MemoryMarshal.Read<uint>(texel);
+                    uint packed = MemoryMarshal.Read<uint>(texel);
                     return new Vector4(Widen(packed, 11), Widen(packed >> 11, 11), Widen(packed >> 22, 10), 1);
                 case TextureFormat.RgbaFloat:
                     return MemoryMarshal.Read<Vector4>(texel);
@@ -85,12 +85,12 @@ public static class TextureFormats
             {
                 case TextureFormat.Rgba8 or TextureFormat.Rgb8 or TextureFormat.Rg8 or TextureFormat.R8:
                     var bytes = Quantise(value, new(255));
-                    for (var i = 0; i < texel.Length; i++)
+                    for (int i = 0; i < texel.Length; i++)
                         texel[i] = (byte)bytes[i];
                     break;
                 case TextureFormat.RgbaHalf or TextureFormat.RHalf:
                     var halves = MemoryMarshal.Cast<byte, Half>(texel);
-                    for (var i = 0; i < halves.Length; i++)
+                    for (int i = 0; i < halves.Length; i++)
                         halves[i] = (Half)value[i];
                     break;
                 case TextureFormat.Rgb10A2:
@@ -126,7 +126,7 @@ public static class TextureFormats
             }
 
             var (from, to) = (format.BytesPerPixel, targetFormat.BytesPerPixel);
-            for (var i = 0; i < source.Length / from; i++)
+            for (int i = 0; i < source.Length / from; i++)
                 targetFormat.Pack(format.Unpack(source.Slice(i * from, from)), target.Slice(i * to, to));
         }
     }

@@ -37,12 +37,12 @@ internal sealed class FontSet
 
     private Glyph Find(int codePoint)
     {
-        var index = _fonts.FindIndex(font => font.ContainsGlyph(codePoint));
+        int index = _fonts.FindIndex(font => font.ContainsGlyph(codePoint));
         if (index < 0)
             index = SKFontManager.Default.MatchCharacter(codePoint) is { } fallback ? Add(fallback) : 0;
 
         var font = Sized(index, MeasuringSize);
-        var id = font.GetGlyph(codePoint);
+        ushort id = font.GetGlyph(codePoint);
         return new Glyph(index, id, font.MeasureText([id]) / MeasuringSize);
     }
 
@@ -60,8 +60,8 @@ internal sealed class FontSet
 
     private static SKTypeface MainTypeface()
     {
-        var installed = SKFontManager.Default.GetFontFamilies();
-        var family = s_mainFamilies.FirstOrDefault(installed.Contains);
+        string[] installed = SKFontManager.Default.GetFontFamilies();
+        string? family = s_mainFamilies.FirstOrDefault(installed.Contains);
         return family is null ? SKTypeface.Default : SKTypeface.FromFamilyName(family);
     }
 }

@@ -30,7 +30,7 @@ internal ref struct RichText(ReadOnlySpan<char> text, bool isRich, Color32 color
             return true;
         }
 
-        Rune.DecodeFromUtf16(_rest, out var rune, out var length);
+        Rune.DecodeFromUtf16(_rest, out var rune, out int length);
         _rest = _rest[length..];
         codePoint = rune.Value;
         return length > 0;
@@ -42,9 +42,9 @@ internal ref struct RichText(ReadOnlySpan<char> text, bool isRich, Color32 color
             return false;
 
         var value = _rest[OpeningTag.Length..];
-        var digits = value.IndexOf('>');
+        int digits = value.IndexOf('>');
         if (digits is not (6 or 8)
-            || !uint.TryParse(value[..digits], NumberStyles.AllowHexSpecifier, null, out var rgba))
+            || !uint.TryParse(value[..digits], NumberStyles.AllowHexSpecifier, null, out uint rgba))
             return false;
 
         if (digits == 6)

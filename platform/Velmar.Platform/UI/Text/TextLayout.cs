@@ -34,7 +34,7 @@ internal sealed class TextLayout
     {
         _letters.Clear();
         var reader = new RichText(text, isRich, color, stackalloc Color32[MaxColorNesting]);
-        while (reader.TryRead(out var codePoint))
+        while (reader.TryRead(out int codePoint))
         {
             if (codePoint >= ' ')
                 _letters.Add(new Letter(codePoint, FontSet.System[codePoint], reader.Color));
@@ -49,7 +49,7 @@ internal sealed class TextLayout
         var letters = Letters;
         for (int start = 0; start < letters.Length;)
         {
-            var end = EndOfLine(letters, start, width);
+            int end = EndOfLine(letters, start, width);
             AddLine(letters, start, end);
             start = end < letters.Length && letters[end].CodePoint == '\n' ? end + 1 : end;
         }
@@ -82,10 +82,10 @@ internal sealed class TextLayout
 
     private static int EndOfLine(ReadOnlySpan<Letter> letters, int start, float width)
     {
-        var lastBreak = start;
+        int lastBreak = start;
         for (int i = start; i < letters.Length; i++)
         {
-            var codePoint = letters[i].CodePoint;
+            int codePoint = letters[i].CodePoint;
             if (codePoint == '\n')
                 return i;
             if (i > start && CanBreakBetween(letters[i - 1].CodePoint, codePoint))

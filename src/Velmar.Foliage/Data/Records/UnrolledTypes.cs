@@ -33,7 +33,7 @@ internal readonly struct UnrolledTypes<T>(List<int> hashes, List<int> listCounts
             FoliageDataErrors.Require(listCounts[type], lengths.Count - nextList, "list lengths");
             for (int end = nextList + listCounts[type]; nextList < end; nextList++)
             {
-                var length = lengths[nextList];
+                int length = lengths[nextList];
                 FoliageDataErrors.Require(length, values.Count - nextValue, "instances");
                 labels.Join(labelOf(nextList), values.GetRange(nextValue, length).ConvertAll(toInstance.Invoke));
                 nextValue += length;

@@ -21,7 +21,7 @@ internal readonly struct FoliageReader(Stream stream, FoliageLayout layout)
 
     public (int Key, FoliageCellData Cell) Cell()
     {
-        var key = Value<int>();
+        int key = Value<int>();
         var cell =
             new FoliageCellData { m_Bounds = Box(), m_BoundsExtended = Box(), m_Position = Value<FoliageCell>() };
         Types(cell.m_TypeHashLocationsEditor, tree: true);
@@ -36,7 +36,7 @@ internal readonly struct FoliageReader(Stream stream, FoliageLayout layout)
 
     public (int Key, FoliageCellSubdividedData SubCell) SubCell()
     {
-        var key = Value<int>();
+        int key = Value<int>();
         var subCell = new FoliageCellSubdividedData { m_Bounds = Box(), m_Position = Value<FoliageCell>() };
         Types(subCell.m_TypeHashLocationsEditor, tree: false);
         return (key, subCell);
@@ -46,8 +46,8 @@ internal readonly struct FoliageReader(Stream stream, FoliageLayout layout)
     {
         // Only this count is allocated for in advance, so it must first fit the bytes that remain. Where the
         // stream cannot tell how many those are, the list grows with what really arrives.
-        var count = Value<int>();
-        var room = stream.CanSeek ? (stream.Length - stream.Position) / RecordSize(tree) : int.MaxValue;
+        int count = Value<int>();
+        long room = stream.CanSeek ? (stream.Length - stream.Position) / RecordSize(tree) : int.MaxValue;
         FoliageDataErrors.Require(count, room, "instances");
 
         var list = new List<FoliageInstance>(stream.CanSeek ? count : 0);
