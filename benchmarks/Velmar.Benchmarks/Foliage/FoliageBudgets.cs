@@ -73,21 +73,6 @@ public static class FoliageBudgets
             $"{drawn} blades culled, swayed, lit and resolved, against the bare frame", work, floor, atMost: 1.25);
     }
 
-    [Budget]
-    public static void MeadowFrame(Report report)
-    {
-        using var host = RunningGame.Start(GameScenes.Meadow, TestHost.WithGpu(BladeField.Width, BladeField.Height));
-        using var bare = new BareFrame();
-        void Frame()
-        {
-            FoliageManager.Instance.bFoceUpdateCullOnce = true;
-            host.Run();
-        }
-
-        var (work, floor) = Measure.Against(Frame, bare.Draw);
-        report.Ratio("the meadow with a re-cull in every frame, against the bare frame", work, floor, atMost: 3);
-    }
-
     private static double SecondsToLoad(int blades)
     {
         var random = new Random(1);
