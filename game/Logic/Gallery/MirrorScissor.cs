@@ -1,6 +1,6 @@
 namespace Velmar.Logic.Gallery;
 
-/// <summary>Keeps a mirror's camera to the part of the picture that the glass covers, and so reads.</summary>
+/// <summary>Has a mirror's camera draw only the part of the picture that its glass shows.</summary>
 public sealed class MirrorScissor : Component
 {
     public Camera Reflection = null!;
