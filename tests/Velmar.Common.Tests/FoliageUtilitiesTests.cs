@@ -48,11 +48,21 @@ public sealed class FoliageUtilitiesTests
     }
 
     [Theory]
-    [InlineData(6, -42, "42\0\0\0\0")]
-    [InlineData(2, 42, "42\0\0\0")]
-    [InlineData(11, int.MinValue, "2147483648\0")]
-    public void Digits_fill_a_buffer(int length, int number, string expected) =>
-        Assert.Equal(expected, FillNumberToString(new string('.', length), number));
+    [InlineData(6, -42, "42\0\0\0\0", true)]
+    [InlineData(11, int.MinValue, "2147483648\0", true)]
+    [InlineData(2, 42, "42\0\0\0", false)]
+    [InlineData(0, 42, "", true)]
+    public void Digits_fill_the_callers_buffer_or_a_new_one_if_it_has_no_room(
+        int length, int number, string expected, bool inPlace)
+    {
+        string untouched = new('.', length);
+        char[] buffer = [.. untouched];
+
+        char[] filled = FillNumberToString(buffer, number)!;
+
+        Assert.Equal(inPlace, ReferenceEquals(buffer, filled));
+        Assert.Equal((expected, inPlace ? expected : untouched), (new string(filled), new string(buffer)));
+    }
 
     [Fact]
     public void Bones_are_found_among_the_children_before_the_grandchildren()

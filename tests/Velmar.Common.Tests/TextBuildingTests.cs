@@ -24,13 +24,27 @@ public sealed class TextBuildingTests
         KivoStringBuilder.Clear();
         KivoStringBuilder.AppendLine(int.MinValue);
         KivoStringBuilder.Append("a\0b");
-        string roomy = new('.', 16), tight = new('.', 13);
+        char[] roomy = [.. new string('.', 16)], tight = [.. new string('.', 13)];
         KivoStringBuilder.CopyToString(roomy);
         KivoStringBuilder.CopyToString(tight);
-        Assert.Equal(("-2147483648\na\0\0.", "............."), (roomy, tight));
+        KivoStringBuilder.CopyToString(null);
+        Assert.Equal(("-2147483648\na\0\0.", "............."), (new string(roomy), new string(tight)));
 
         KivoStringBuilder.Append(new string('x', 5000));
         Assert.Equal("-2147483648\na\0" + new string('x', 5000), KivoStringBuilder.ConvertToString());
+    }
+
+    [Fact]
+    public void No_helper_writes_into_a_string()
+    {
+        // Equal literals are one shared object, so writing into one would change every use of that text.
+        var writers = typeof(KivoStringBuilder).GetMethods().Where(method => method.Name == "CopyToString")
+            .Concat(typeof(FoliageUtilities).GetMethods().Where(method => method.Name == "FillNumberToString"))
+            .ToList();
+
+        Assert.NotEmpty(writers);
+        Assert.All(writers, method => Assert.DoesNotContain(typeof(string), method.GetParameters()
+            .Select(parameter => parameter.ParameterType)));
     }
 
     [Fact]

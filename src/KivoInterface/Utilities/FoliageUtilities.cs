@@ -16,27 +16,22 @@ public static partial class FoliageUtilities
     public static int GetIntLength(int value) => KivoStringUtil.GetIntLength((uint)Math.Max(value, 0));
 
     /// <summary>
-    /// Overwrites a string that the caller made as a buffer (never a literal) with the number's digits, without a
-    /// sign, and NULs after them. Returns that buffer, or a new one if it has no room for the digits and a NUL.
+    /// Writes the number's digits, without a sign, to the start of a buffer that the caller keeps, and NULs after
+    /// them. Returns that buffer, or a new one if it has no room for the digits and a NUL.
     /// </summary>
-    public static unsafe string? FillNumberToString(string? result, int number)
+    public static char[]? FillNumberToString(char[]? result, int number)
     {
-        if (string.IsNullOrEmpty(result))
+        if (result is null || result.Length == 0)
             return result;
 
         uint rest = KivoStringUtil.Magnitude(number);
         int digits = KivoStringUtil.GetIntLength(rest);
         if (result.Length <= digits)
-            result = new string('\0', 2 * digits + 1);
+            result = new char[2 * digits + 1];
 
-        fixed (char* first = result)
-        {
-            var text = new Span<char>(first, result.Length);
-            text[digits..].Clear();
-            for (int i = digits - 1; i >= 0; i--, rest /= 10)
-                text[i] = m_charIndex[(int)(rest % 10)];
-        }
-
+        result.AsSpan(digits).Clear();
+        for (int i = digits - 1; i >= 0; i--, rest /= 10)
+            result[i] = m_charIndex[(int)(rest % 10)];
         return result;
     }
 

@@ -74,20 +74,17 @@ public static class KivoStringBuilder
     public static string ConvertToString() => new(s_CharBuffer, 0, s_Length);
 
     /// <summary>
-    /// Overwrites the characters of a string that the caller made as a buffer (never a literal), and ends them with a
-    /// NUL if there is room. Does nothing when the string is too short.
+    /// Copies the content to the start of a buffer that the caller keeps, and ends it with a NUL if there is room.
+    /// Does nothing when the buffer is missing or too short.
     /// </summary>
-    public static unsafe void CopyToString(string? _Dest)
+    public static void CopyToString(char[]? _Dest)
     {
         if (_Dest is null || _Dest.Length < s_Length)
             return;
 
-        fixed (char* destination = _Dest, source = s_CharBuffer)
-        {
-            Buffer.wstrcpy(destination, source, s_Length);
-            if (s_Length < _Dest.Length)
-                destination[s_Length] = '\0';
-        }
+        s_CharBuffer.AsSpan(0, s_Length).CopyTo(_Dest);
+        if (s_Length < _Dest.Length)
+            _Dest[s_Length] = '\0';
     }
 
     private static void AppendDigits(uint value, int leastDigits) =>
