@@ -172,6 +172,21 @@ public sealed class FormatTests
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bytes_that_no_count_names_are_refused_and_a_negative_count_names_none(bool labelled)
+    {
+        byte[] valid = labelled ? s_labelled : s_packed;
+        byte[] Cell(int key) => [.. BitConverter.GetBytes(key), .. valid[8..]];
+
+        Assert.Throws<InvalidDataException>(() => Read([.. valid, .. new byte[200]], labelled));
+        Assert.Throws<InvalidDataException>(() => Read([.. Bytes([1]), .. Cell(1), .. Cell(2), .. Cell(3)], labelled));
+        Assert.Throws<InvalidDataException>(() => Read([.. Bytes([-1]), .. Cell(1)], labelled));
+        Assert.Empty(Read(Bytes([-1]), labelled).m_FoliageData);
+        Assert.Equal(3, Read([.. Bytes([3]), .. Cell(1), .. Cell(2), .. Cell(3)], labelled).m_FoliageData.Count);
+    }
+
     [Fact]
     public void A_repeated_key_is_malformed_and_the_cells_before_it_are_kept()
     {

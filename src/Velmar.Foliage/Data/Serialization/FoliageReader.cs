@@ -17,6 +17,8 @@ internal readonly struct FoliageReader(Stream stream, FoliageLayout layout)
             var (key, cell) = Cell();
             data.m_FoliageData.AddOnce(key, cell, "cell");
         }
+
+        RequireEnd();
     }
 
     public (int Key, FoliageCellData Cell) Cell()
@@ -105,6 +107,13 @@ internal readonly struct FoliageReader(Stream stream, FoliageLayout layout)
         {
             throw FoliageDataErrors.Malformed("a label cannot be read", cause);
         }
+    }
+
+    /// <summary>Plants after the last cell that the count names would be lost without a word.</summary>
+    private void RequireEnd()
+    {
+        if (stream.CanSeek ? stream.Position < stream.Length : stream.ReadByte() >= 0)
+            throw FoliageDataErrors.Malformed("bytes follow its last cell");
     }
 
     private void Fill(Span<byte> bytes)
