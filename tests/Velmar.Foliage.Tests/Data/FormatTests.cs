@@ -150,6 +150,37 @@ public sealed class FormatTests
         }
     }
 
+    [Fact]
+    public void An_asset_with_a_part_missing_is_refused_as_malformed()
+    {
+        using var host = new TestHost();
+        Action<FoliageDataScriptable>[] faults =
+        [
+            asset => asset.key_m_FoliageData = null!,
+            asset => asset.value_m_FoliageData = null!,
+            asset => asset.value_m_FoliageData[0] = null!,
+            asset => asset.value_m_FoliageData[0].m_Position = null!,
+            asset => asset.value_m_FoliageData[0].count_2_m_TypeHashLocationsEditor = null!,
+            asset => asset.value_m_FoliageData[0].value_m_TypeHashLocationsEditor[0] = null!,
+            asset => asset.value_m_FoliageData[0].key_m_FoliageDataSubdivided = null!,
+            asset => asset.value_m_FoliageData[0].value_m_FoliageDataSubdivided[0] = null!,
+            asset => asset.value_m_FoliageData[0].value_m_FoliageDataSubdivided[0].m_Position = null!,
+            asset => asset.value_m_FoliageData[0].value_m_FoliageDataSubdivided[0].key_m_TypeHashLocationsEditor =
+                null!,
+            asset => asset.value_m_FoliageData[0].value_m_FoliageDataSubdivided[0].value_m_TypeHashLocationsEditor[0] =
+                null!,
+        ];
+        foreach (var fault in faults)
+        {
+            var asset = new FoliageDataScriptable();
+            Bridge_FoliageDataToScriptable(Painted(), asset);
+            fault(asset);
+
+            Assert.Throws<InvalidDataException>(() => LoadFromFileRuntimeTest(asset));
+            Assert.Throws<InvalidDataException>(() => Bridge_Scriptable2FoliageDataRuntime(asset));
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -5,6 +5,7 @@ namespace MurrethFoliage;
 /// length for each list, and all the instances end to end. Labels are not kept.
 /// </summary>
 internal readonly struct UnrolledTypes<T>(List<int> hashes, List<int> listCounts, List<int> lengths, List<T> values)
+    where T : class
 {
     public void Unroll(InstancesByType types, Func<FoliageInstance, T> toRecord)
     {
@@ -21,9 +22,10 @@ internal readonly struct UnrolledTypes<T>(List<int> hashes, List<int> listCounts
     }
 
     /// <summary>Rebuilds the types. Lists whose running numbers get the same label are joined.</summary>
-    /// <exception cref="InvalidDataException">A list is shorter or longer than the counts say.</exception>
+    /// <exception cref="InvalidDataException">A list is missing, or shorter or longer than the counts say.</exception>
     public InstancesByType RollUp(Func<T, FoliageInstance> toInstance, Func<int, string> labelOf)
     {
+        RequirePresent();
         var types = new InstancesByType(FoliageGlobals.kCap16);
         var (nextList, nextValue) = (0, 0);
         FoliageDataErrors.RequireExactly(hashes.Count, listCounts.Count, "list counts");
@@ -35,7 +37,8 @@ internal readonly struct UnrolledTypes<T>(List<int> hashes, List<int> listCounts
             {
                 int length = lengths[nextList];
                 FoliageDataErrors.Require(length, values.Count - nextValue, "instances");
-                labels.Join(labelOf(nextList), values.GetRange(nextValue, length).ConvertAll(toInstance.Invoke));
+                labels.Join(labelOf(nextList), values.GetRange(nextValue, length)
+                    .ConvertAll(value => toInstance(FoliageDataErrors.Present(value, "instance"))));
                 nextValue += length;
             }
         }
@@ -43,5 +46,13 @@ internal readonly struct UnrolledTypes<T>(List<int> hashes, List<int> listCounts
         FoliageDataErrors.RequireExactly(nextList, lengths.Count, "list lengths");
         FoliageDataErrors.RequireExactly(nextValue, values.Count, "instances");
         return types;
+    }
+
+    private void RequirePresent()
+    {
+        FoliageDataErrors.Present(hashes, "type hashes");
+        FoliageDataErrors.Present(listCounts, "list counts");
+        FoliageDataErrors.Present(lengths, "list lengths");
+        FoliageDataErrors.Present(values, "instances");
     }
 }

@@ -19,6 +19,11 @@ internal static class FoliageDataErrors
             throw Malformed($"it names {count} {what} where it holds {held}");
     }
 
+    /// <summary>A list or record that an asset leaves out is a fault, not an empty one.</summary>
+    public static T Present<T>(T? part, string what)
+        where T : class =>
+        part ?? throw Malformed($"it has no {what}");
+
     public static void AddOnce<TKey, TValue>(this Dictionary<TKey, TValue> table, TKey key, TValue value, string what)
         where TKey : notnull
     {

@@ -6,7 +6,7 @@ public static partial class FoliageDataSerializer
     /// <summary>Reads an asset into a store. Of two cells with one key the later wins.</summary>
     public static void Bridge_ScriptableToFoliageData(FoliageDataScriptable dataScriptable, FoliageData data)
     {
-        foreach (var (key, record) in Paired(dataScriptable.key_m_FoliageData, dataScriptable.value_m_FoliageData))
+        foreach (var (key, record) in Cells(dataScriptable))
             data.m_FoliageData[key] = FromRecord(record);
     }
 
@@ -14,7 +14,7 @@ public static partial class FoliageDataSerializer
     public static FoliageDataRuntime Bridge_Scriptable2FoliageDataRuntime(FoliageDataScriptable dataScriptable)
     {
         var data = new FoliageData();
-        foreach (var (key, record) in Paired(dataScriptable.key_m_FoliageData, dataScriptable.value_m_FoliageData))
+        foreach (var (key, record) in Cells(dataScriptable))
             data.m_FoliageData.TryAdd(key, FromRecord(record));
         return BuildRuntimeData(data);
     }
@@ -35,11 +35,20 @@ public static partial class FoliageDataSerializer
 
     private static float Round(float value, int decimals) => (float)Math.Round((double)value, decimals);
 
-    private static IEnumerable<(int Key, T Record)> Paired<T>(List<int> keys, List<T> records)
+    private static IEnumerable<(int Key, FoliageCellDataSerializable Record)> Cells(FoliageDataScriptable asset) =>
+        Paired(asset.key_m_FoliageData, asset.value_m_FoliageData, "cells");
+
+    private static IEnumerable<(int Key, T Record)> Paired<T>(List<int>? keys, List<T>? records, string what)
+        where T : class
     {
-        FoliageDataErrors.RequireExactly(keys.Count, records.Count, "cells");
-        return keys.Zip(records);
+        var (keyList, recordList) =
+            (FoliageDataErrors.Present(keys, $"keys for its {what}"), FoliageDataErrors.Present(records, what));
+        FoliageDataErrors.RequireExactly(keyList.Count, recordList.Count, what);
+        return keyList.Zip(recordList, (key, record) => (key, FoliageDataErrors.Present(record, what)));
     }
+
+    private static FoliageCell CellOf(FoliageCellSerializable? position) =>
+        FoliageDataErrors.Present(position, "cell coordinates").ToCell();
 
     private static FoliageCellData FromRecord(FoliageCellDataSerializable record)
     {
@@ -47,11 +56,12 @@ public static partial class FoliageDataSerializer
         {
             m_Bounds = record.m_Bounds,
             m_BoundsExtended = record.m_BoundsExtended,
-            m_Position = record.m_Position.ToCell(),
+            m_Position = CellOf(record.m_Position),
             m_TypeHashLocationsEditor = record.Trees.RollUp(
                 tree => Plant(tree.m_Position, tree.m_Rotation, tree.m_Scale), list => "Tree" + list),
         };
-        foreach (var (key, subCell) in Paired(record.key_m_FoliageDataSubdivided, record.value_m_FoliageDataSubdivided))
+        foreach (var (key, subCell) in
+                 Paired(record.key_m_FoliageDataSubdivided, record.value_m_FoliageDataSubdivided, "sub-cells"))
             cell.m_FoliageDataSubdivided[key] = FromRecord(subCell);
         return cell;
     }
@@ -60,7 +70,7 @@ public static partial class FoliageDataSerializer
     {
         m_Bounds = record.m_Bounds,
         m_IsRecievePointLight = record.m_IsRecievePointLight,
-        m_Position = record.m_Position.ToCell(),
+        m_Position = CellOf(record.m_Position),
         m_TypeHashLocationsEditor = record.Grass.RollUp(
             blade => Plant(blade.m_Position, blade.m_Rotation, blade.m_Scale) with
             {
