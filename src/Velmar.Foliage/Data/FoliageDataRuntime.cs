@@ -10,8 +10,15 @@ public sealed class FoliageDataRuntime
 {
     public Dictionary<int, FoliageCellDataRuntime> RuntimeData = DictionaryPool<int, FoliageCellDataRuntime>.Get();
 
+    private bool m_released;
+
+    /// <summary>Hands the collections back to their pools. Later calls do nothing.</summary>
     public void Release()
     {
+        if (m_released)
+            return;
+
+        m_released = true;
         foreach (var cell in RuntimeData.Values)
             cell.Release();
         DictionaryPool<int, FoliageCellDataRuntime>.Release(RuntimeData);

@@ -1,3 +1,4 @@
+using Pool = KivoInterface.DictionaryPool<int, MurrethFoliage.FoliageCellDataRuntime>;
 using MurrethFoliage;
 using static MurrethFoliage.EFoliageType;
 using static Velmar.Foliage.Tests.Garden;
@@ -115,6 +116,22 @@ public sealed class StoreTests
             order, subCell.TypeHashLocationsRuntime[0].Value.SelectMany(batch => batch).Select(matrix => matrix.M11));
         Assert.Equal(order, subCell.ColorMaskRuntime![0].Value.SelectMany(batch => batch).Select(mask => mask.X));
         Assert.Equal(order, subCell.NormalRuntime![0].Value.SelectMany(batch => batch).Select(normal => -normal.X));
+    }
+
+    [Fact]
+    public void A_store_released_twice_goes_back_to_its_pools_once()
+    {
+        _data.AddInstance(Tree, At(Vector3.One), subdivision: false, OTHER_TREE, "a");
+        _data.AddInstance(Grass, At(Vector3.One), subdivision: true, OTHER_GRASS, "a");
+        var store = FoliageDataSerializer.BuildRuntimeData(_data);
+
+        store.Release();
+        store.Release();
+
+        var (first, second) = (Pool.Get(), Pool.Get());
+        Assert.NotSame(first, second);
+        Pool.Release(first);
+        Pool.Release(second);
     }
 
     [Fact]
