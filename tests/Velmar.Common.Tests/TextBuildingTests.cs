@@ -48,6 +48,24 @@ public sealed class TextBuildingTests
     }
 
     [Fact]
+    public void Refilling_a_kept_buffer_allocates_nothing()
+    {
+        char[] buffer = new char[16];
+        Refill();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Refill();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        void Refill()
+        {
+            KivoStringBuilder.Clear();
+            KivoStringBuilder.Append(-12.5f, 1);
+            KivoStringBuilder.CopyToString(buffer);
+            FoliageUtilities.FillNumberToString(buffer, 31);
+        }
+    }
+
+    [Fact]
     public void Only_the_array_forms_of_the_common_class_put_blanks_after_their_items()
     {
         string[] items = ["a", "b"];
