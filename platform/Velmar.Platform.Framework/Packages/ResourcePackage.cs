@@ -103,8 +103,17 @@ internal sealed class ResourcePackage : IDisposable
 
     private async Task<SignedManifest> FetchManifestAsync(PackageServer server, string version, TimeSpan timeout)
     {
-        byte[] file = await server.ReadAsync(PackageLayout.ManifestFile(_name, version), LongestManifest, timeout);
-        var fetched = Verify(file, version);
+        string name = PackageLayout.ManifestFile(_name, version);
+        byte[] file = await server.ReadAsync(name, LongestManifest, timeout);
+        SignedManifest fetched;
+        try
+        {
+            fetched = Verify(file, version);
+        }
+        catch (PackageException refusal)
+        {
+            throw PackageServer.Failure(name, refusal.Message, refusal);
+        }
         if (IsComplete(fetched))
             NoteComplete(fetched);
         return fetched;

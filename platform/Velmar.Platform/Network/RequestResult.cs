@@ -11,6 +11,6 @@ public enum RequestResult
     /// <summary>The answer's status was not accepted.</summary>
     ProtocolError,
 
-    /// <summary>The receiver stopped the request, or threw.</summary>
+    /// <summary>The body was longer than the request takes, or the receiver stopped the request, or threw.</summary>
     DataProcessingError,
 }

@@ -28,6 +28,11 @@ public sealed class UrlRequest(string url, BodyReceiver? receiver = null) : IDis
     /// <summary>How long the whole request may take, in real time.</summary>
     public TimeSpan Timeout { get; set; } = System.Threading.Timeout.InfiniteTimeSpan;
 
+    /// <summary>
+    /// How many bytes of body the request takes. A longer body fails it as soon as its length shows, announced or not.
+    /// </summary>
+    public long LongestBody { get; set; } = long.MaxValue;
+
     public RequestResult Result { get; private set; }
 
     public bool IsDone => Result != RequestResult.InProgress;
@@ -48,6 +53,8 @@ public sealed class UrlRequest(string url, BodyReceiver? receiver = null) : IDis
     public string? Text => Bytes is { } bytes ? Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null;
 
     internal bool HasSuccessStatus => IsSuccess(StatusCode);
+
+    private string TooLong => $"The body is longer than {LongestBody} bytes";
 
     public void SetHeader(string name, string value)
     {
@@ -107,9 +114,10 @@ public sealed class UrlRequest(string url, BodyReceiver? receiver = null) : IDis
             deadline.CancelAfter(Timeout);
             using var response = await UrlResponse.OpenAsync(url, _headers, deadline.Token);
             await QueueAsync(() => OnResponse(response));
-            if (IsSuccess(response.Status))
-                await ReadBodyAsync(response.Body, deadline.Token);
-            await QueueAsync(OnComplete);
+            if (IsSuccess(response.Status) && !await TryReadBodyAsync(response, deadline.Token))
+                await QueueAsync(() => End(RequestResult.DataProcessingError, TooLong));
+            else
+                await QueueAsync(OnComplete);
         }
         catch (Exception exception)
         {
@@ -118,15 +126,27 @@ public sealed class UrlRequest(string url, BodyReceiver? receiver = null) : IDis
         }
     }
 
-    private async Task ReadBodyAsync(Stream body, CancellationToken cancel)
+    /// <summary>False, with nothing more read, once the body proves longer than it may be.</summary>
+    private async Task<bool> TryReadBodyAsync(UrlResponse response, CancellationToken cancel)
     {
+        if (response.Length > LongestBody)
+            return false;
+
+        long read = 0;
         while (true)
         {
             byte[] block = ArrayPool<byte>.Shared.Rent(BlockSize);
-            int length = await body.ReadAsync(block, cancel);
+            int length = await response.Body.ReadAsync(block, cancel);
+            read += length;
+            if (read > LongestBody)
+            {
+                ArrayPool<byte>.Shared.Return(block);
+                return false;
+            }
+
             await QueueAsync(() => OnBlock(block, length));
             if (length == 0)
-                return;
+                return true;
         }
     }
 
@@ -164,7 +184,7 @@ public sealed class UrlRequest(string url, BodyReceiver? receiver = null) : IDis
         _response = response;
         if (!Receiver.ReceiveResponse(this))
             End(RequestResult.ProtocolError, response.StatusLine);
-        else if (!IsDone && HasSuccessStatus && response.Length is { } length)
+        else if (!IsDone && HasSuccessStatus && response.Length is { } length && length <= LongestBody)
             Receiver.ReceiveContentLength(length);
     }
 

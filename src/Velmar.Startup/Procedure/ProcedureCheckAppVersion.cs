@@ -10,6 +10,9 @@ namespace Procedure;
 /// </summary>
 public sealed class ProcedureCheckAppVersion : ProcedureBase
 {
+    // A status file names a version and little more; a longer body is a fault of the server.
+    private const int LongestStatusFile = 16 * 1024;
+
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(5);
 
     private bool _checkComplete;
@@ -68,7 +71,7 @@ public sealed class ProcedureCheckAppVersion : ProcedureBase
         GameLog.Info("[CheckAppVersion] 请求远程版本配置: " + url);
         try
         {
-            using var request = new UrlRequest(url) { Timeout = s_timeout }.Send();
+            using var request = new UrlRequest(url) { Timeout = s_timeout, LongestBody = LongestStatusFile }.Send();
             await Wait.Until(() => request.IsDone);
             if (request.Result != RequestResult.Success)
             {

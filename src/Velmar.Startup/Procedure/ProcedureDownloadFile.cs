@@ -58,10 +58,15 @@ public sealed class ProcedureDownloadFile : ProcedureBase
             ChangeState<ProcedureDownloadOver>(_procedureOwner);
     }
 
-    private void OnDownloadErrorCallback(DownloadError error) => Ask(
-        "文件下载失败 : " + error.FileName,
-        LoadStyle.StyleEnum.Style_Default,
-        () => ChangeState<ProcedureCreateDownloader>(_procedureOwner));
+    /// <summary>The player is told which file failed, and the log why.</summary>
+    private void OnDownloadErrorCallback(DownloadError error)
+    {
+        GameLog.Warning($"The download of {error.FileName} failed: {error.Reason}");
+        Ask(
+            "文件下载失败 : " + error.FileName,
+            LoadStyle.StyleEnum.Style_Default,
+            () => ChangeState<ProcedureCreateDownloader>(_procedureOwner));
+    }
 
     private void OnDownloadProgressCallback(DownloadProgress record)
     {

@@ -75,7 +75,11 @@ public sealed class ProcedureInitResources : ProcedureBase
     {
         bool hosted = _resourceModule.PlayMode == PlayMode.Host;
         if (hosted && !IsNeedUpdate())
+        {
+            // The game may go on without the server, but whoever reads the log must still learn why it had to.
+            GameLog.Warning(message);
             return;
+        }
 
         GameLog.Error(message);
         OfferRetry(owner, hosted

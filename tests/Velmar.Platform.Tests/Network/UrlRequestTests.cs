@@ -42,6 +42,8 @@ public sealed class UrlRequestTests : IDisposable
     [InlineData("cut", RequestResult.ConnectionError, "prematurely")]
     [InlineData("500", RequestResult.ProtocolError, "HTTP/1.1 500 Internal Server Error")]
     [InlineData("disk full", RequestResult.DataProcessingError, "disk full")]
+    [InlineData("too long", RequestResult.DataProcessingError, "longer than 299999 bytes")]
+    [InlineData("too long, no length", RequestResult.DataProcessingError, "longer than 299999 bytes")]
     public void A_request_that_fails_says_why_and_never_completes(string fault, RequestResult result, string error)
     {
         using var host = new TestHost();
@@ -51,12 +53,14 @@ public sealed class UrlRequestTests : IDisposable
             "stalled" => reply.StallAfter(10),
             "cut" => reply.CutAfter(10),
             "500" => Reply.Error(500),
+            "too long, no length" => reply.WithoutLength(),
             _ => reply,
         };
         string site = fault switch { "refused" => TestServer.RefusingUrl, "bad address" => "::", _ => _server.Url };
         var receiver = new Recorder { Failure = fault == "disk full" ? fault : null };
         using var request = new UrlRequest(site + "/file", receiver);
         request.Timeout = TimeSpan.FromSeconds(error == "Request timeout" ? 0.2 : 30);
+        request.LongestBody = fault.StartsWith("too long") ? _file.Length - 1 : long.MaxValue;
 
         request.Send();
         host.RunUntil(() => request.IsDone);

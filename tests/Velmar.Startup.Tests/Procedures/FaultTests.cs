@@ -20,6 +20,8 @@ public sealed class FaultTests : IDisposable
 
     private string ArtInCache => Directory.GetFiles(_game.CacheFolder, "art_*.bundle").Single();
 
+    private string NewArt => _game.Build("1.0.2").Sign(_game.Key).Single(file => file.Name.StartsWith("art_")).Name;
+
     public void Dispose() => _game.Dispose();
 
     [Theory]
@@ -65,6 +67,30 @@ public sealed class FaultTests : IDisposable
 
         Assert.All(_game.Server.Requests, request => Assert.Matches("^/(Android|config)/[^/]+$", request.Path));
         AssertRecovers();
+    }
+
+    [Theory]
+    [InlineData(".manifest", "altered", "The manifest's signature is not valid.")]
+    [InlineData(".manifest", "another key", "The manifest's signature is not valid.")]
+    [InlineData(".manifest", "another version", "The manifest is that of DefaultPackage 1.0.1.")]
+    [InlineData("art_", "altered", "The file is not the one that the manifest describes")]
+    [InlineData("art_", "longer", "The file is not the one that the manifest describes")]
+    [InlineData("art_", "cut, no length", "The response ended early")]
+    public void A_refused_update_logs_one_warning_with_the_file_and_why(string file, string fault, string reason)
+    {
+        _game.Spoil(file, reply => Spoil(reply, fault));
+        using var run = _game.Start();
+        bool inDownload = file.EndsWith('_');
+        if (inDownload)
+            run.Answer("本次更新", ok: true);
+        run.Expect(inDownload ? NoFile : NoUpdate);
+
+        string named = inDownload
+            ? $"The download of {NewArt} failed: {NewArt}"
+            : "PackageManifest_DefaultPackage_1.0.2.manifest";
+        var warnings = run.Frames.Logged.Where(line => line.Kind == LogKind.Warning).Select(line => line.Message);
+        Assert.Equal($"{named} Error : {reason}", Assert.Single(warnings, warning => warning.Contains(reason)));
+        Assert.DoesNotContain(SigningKey.ExportPublic(_game.Key), run.LogText);
     }
 
     [Theory]
@@ -114,7 +140,7 @@ public sealed class FaultTests : IDisposable
     public void An_unwritable_cache_fails_the_download()
     {
         // A folder in the file's place stops even the superuser.
-        string art = _game.Build("1.0.2").Sign(_game.Key).Single(file => file.Name.StartsWith("art_")).Name;
+        string art = NewArt;
         var obstacle = Directory.CreateDirectory(Path.Combine(_game.CacheFolder, art + ".partial"));
         using (var run = _game.Start())
         {

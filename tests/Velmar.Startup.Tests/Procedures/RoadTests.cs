@@ -63,10 +63,19 @@ public sealed class RoadTests : IDisposable
     [InlineData("{}", "无法获取远程版本")]
     [InlineData("<html>", "请求异常")]
     [InlineData(null, "请求失败: ProtocolError (404) HTTP/1.1 404 Not Found")]
+    [InlineData("endless", "请求失败: DataProcessingError (200) The body is longer than 16384 bytes")]
     public void A_status_file_that_does_not_object_lets_the_start_up_go_on(string? status, string logged)
     {
         _game.Publish("1.0.1");
-        _game.Spoil("game_status", _ => status is null ? Reply.Error(404) : Reply.Text(status));
+        _game.Spoil("game_status", _ => status switch
+        {
+            null => Reply.Error(404),
+
+            // It stays open after the last byte, as though more were to come; only its length can end it in time.
+            "endless" => Reply.Text($$"""{ "version": "1", "padding": "{{new string('-', 100_000)}}" }""")
+                .WithoutLength().StallAfter(int.MaxValue),
+            _ => Reply.Text(status),
+        });
         using var run = _game.Start();
 
         run.Expect("本次更新");
