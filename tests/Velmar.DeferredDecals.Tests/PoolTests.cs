@@ -55,6 +55,25 @@ public sealed class PoolTests : IDisposable
         Assert.Null(Manager.defaultPool.Request(other, false));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Lowering_the_quality_parks_the_oldest_decals_at_the_next_use(bool byRequest)
+    {
+        Quality.Level = 14;
+        var lent = Enumerable.Range(0, 6000).Select(_ => Request()).ToArray();
+        Quality.Level = 0;
+
+        // At the new limit of 400, a request takes back the oldest of those that are left.
+        DeferredDecal[] kept = byRequest ? [Request(), .. lent[^399..]] : lent[^400..];
+        if (!byRequest)
+            Manager.defaultPool.CheckIntersecting(Vector3.Zero, 0.5f);
+        Assert.Equal(kept.Select(decal => decal.Id).Order(), Placed.Select(decal => decal.Id).Order());
+
+        Quality.Level = 14;
+        Assert.Same(lent[0], Request());
+    }
+
     [Fact]
     public void A_decal_handed_back_twice_is_lent_once()
     {

@@ -46,29 +46,28 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void Saved_images_come_back_in_the_format_asked_for()
+    public void Saved_images_come_back_and_both_formats_load()
     {
         TextureUility.Save([unchecked((int)0x80FF4020), -1], 1, 2, _folder["a"], Format.PNG);
         var colors = TextureUility.LoadColors(_folder["a"], out int width, out int height);
         Assert.Equal((1, 2), (width, height));
         Assert.Equal([new Color32(255, 64, 32, 128), Color.White], colors);
 
-        TextureUility.Save(TextureUility.MakeTexture(0.2f, 0.6f, 0.8f, 1, 8, 8), _folder["a"], Format.JPEG);
-        Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(_folder["a"])[..2]);
-        Near.Equal(new Color(0.2f, 0.6f, 0.8f), TextureUility.Load(_folder["a"]).GetPixel(7, 7));
+        File.WriteAllBytes(_folder["b"], ImageCodec.EncodeJpeg(TextureUility.MakeTexture(0.2f, 0.6f, 0.8f, 1, 8, 8)));
+        Near.Equal(new Color(0.2f, 0.6f, 0.8f), TextureUility.Load(_folder["b"]).GetPixel(7, 7));
     }
 
     [Fact]
-    public void A_failed_save_leaves_the_file_and_a_failed_load_names_it()
+    public void Saving_as_JPEG_is_refused_and_writes_nothing()
     {
-        string path = _folder["notes.png"];
-        File.WriteAllText(path, "precious");
+        string kept = _folder["notes.jpg"], absent = _folder["none.jpg"];
+        File.WriteAllText(kept, "precious");
 
-        // Wider than a JPEG can be.
-        int[] row = new int[70_000];
-        Assert.Throws<InvalidOperationException>(() => TextureUility.Save(row, row.Length, 1, path, Format.JPEG));
-        Assert.Equal("precious", File.ReadAllText(path));
-        Assert.Contains(path, Assert.Throws<InvalidDataException>(() => TextureUility.Load(path)).Message);
+        Assert.Throws<NotSupportedException>(() => TextureUility.Save([-1], 1, 1, kept, Format.JPEG));
+        Assert.Throws<NotSupportedException>(() => TextureUility.Save(Numbered(2), absent, Format.JPEG));
+        Assert.Equal("precious", File.ReadAllText(kept));
+        Assert.False(File.Exists(absent));
+        Assert.Contains(kept, Assert.Throws<InvalidDataException>(() => TextureUility.Load(kept)).Message);
     }
 
     [Theory]

@@ -51,9 +51,10 @@ public sealed class EnduranceTests
         host.Run(30);
         return new Census(
             host.Device.LiveResources,
+            Material.LiveCount,
             World.FindComponents<Transform>(includeInactive: true).Count,
             GC.GetTotalMemory(forceFullCollection: true));
     }
 
-    private readonly record struct Census(ResourceCounts OnDevice, int SceneObjects, long Heap);
+    private readonly record struct Census(ResourceCounts OnDevice, int Materials, int SceneObjects, long Heap);
 }

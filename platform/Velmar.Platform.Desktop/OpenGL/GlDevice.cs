@@ -34,7 +34,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public DeviceCapabilities Capabilities { get; set; }
 
-    public ResourceCounts LiveResources => _resources.Counts;
+    public ResourceCounts LiveResources => _resources.Counts with { Programs = LinkedPrograms() };
 
     public void BeginFrame()
     {
@@ -157,6 +157,19 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void Compile(ShaderVariant variant) => ProgramOf(variant);
 
     public void Dispose() => _context.Dispose();
+
+    // A variant that failed to link is remembered as null, so that it is not tried again, but holds nothing.
+    private int LinkedPrograms()
+    {
+        int count = 0;
+        foreach (var program in _programs.Values)
+        {
+            if (program is not null)
+                count++;
+        }
+
+        return count;
+    }
 
     private GlProgram? ProgramOf(ShaderVariant variant) => _programs.TryGetValue(variant, out var program)
         ? program

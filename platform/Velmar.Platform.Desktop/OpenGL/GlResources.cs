@@ -11,7 +11,8 @@ internal sealed unsafe class GlResources(GL gl)
     private readonly Dictionary<RenderTargets, uint> _framebuffers = [];
     private readonly GlTexture?[] _units = new GlTexture?[gl.GetInteger(GetPName.MaxCombinedTextureImageUnits)];
 
-    public ResourceCounts Counts => new(_meshes.Count, _textures.Count, _buffers.Count);
+    /// <summary>All but the programs, which the device keeps.</summary>
+    public ResourceCounts Counts => new(_meshes.Count, _textures.Count, _buffers.Count, 0, _framebuffers.Count);
 
     /// <summary>What a shadow sampler reads when it has been given nothing: everything is lit.</summary>
     public RenderTexture EmptyShadowMap { get; } = new(1, 1, TextureFormat.ShadowMap);

@@ -64,6 +64,7 @@ public sealed partial class DeferredDecalPool(DeferredDecalSettings.PoolSetting 
     /// <summary>Whether an active decal covers the point by more than the strength, from 0 at its faces to 1.</summary>
     public bool CheckIntersecting(Vector3 point, float strength)
     {
+        ParkBeyondLimit();
         for (int i = _activeItems.Count - 1; i >= 0; i--)
         {
             var item = _activeItems[i];
@@ -96,15 +97,23 @@ public sealed partial class DeferredDecalPool(DeferredDecalSettings.PoolSetting 
 
     private Item? TakeItem()
     {
-        if (_inactiveItems.Count > 0)
-            return TakeFirst(_inactiveItems);
+        ParkBeyondLimit();
         if (_activeItems.Count < limit)
-            return new Item(this);
+            return _inactiveItems.Count > 0 ? TakeFirst(_inactiveItems) : new Item(this);
         if (limit <= 0)
             return null;
 
         var oldest = TakeFirst(_activeItems);
         oldest.Deactivate();
         return oldest;
+    }
+
+    // The limit falls with the quality level, and the decals that it no longer allows, the oldest first, are parked
+    // at the pool's next use. Otherwise the pool would keep what the higher level let it have.
+    private void ParkBeyondLimit()
+    {
+        int allowed = Math.Max(limit, 0);
+        while (_activeItems.Count > allowed)
+            RecycleItem(_activeItems[0]);
     }
 }

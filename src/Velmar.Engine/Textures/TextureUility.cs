@@ -43,13 +43,20 @@ public static partial class TextureUility
     /// <summary>Unpacks 0xAARRGGBB.</summary>
     public static Color32 ToColor32(int c) => new((byte)(c >> 16), (byte)(c >> 8), (byte)c, (byte)(c >> 24));
 
-    /// <summary>The file is opened only once the image is encoded, so a failure to encode leaves it intact.</summary>
-    public static void Save(Texture2D texture, string path, Format format) => File.WriteAllBytes(path, format switch
+    /// <summary>
+    /// Writes the texture as a PNG file. The file is opened only once the image is encoded, so a failure to encode
+    /// leaves it intact.
+    /// </summary>
+    /// <exception cref="NotSupportedException">
+    /// The format is not <see cref="Format.PNG"/>. Nothing is written, and a file at the path is left as it was.
+    /// </exception>
+    public static void Save(Texture2D texture, string path, Format format)
     {
-        Format.PNG => ImageCodec.EncodePng(texture),
-        Format.JPEG => ImageCodec.EncodeJpeg(texture),
-        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "Images are saved as PNG or JPEG."),
-    });
+        if (format != Format.PNG)
+            throw new NotSupportedException($"Only PNG is saved, not {format}. \"{path}\" is left as it was.");
+
+        File.WriteAllBytes(path, ImageCodec.EncodePng(texture));
+    }
 
     // The textures that the array forms use in passing never reach the device, so there is nothing to release.
     public static void Save(Color[] colors, int width, int height, string path, Format format)

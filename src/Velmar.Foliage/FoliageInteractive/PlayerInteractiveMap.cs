@@ -45,6 +45,9 @@ public sealed partial class PlayerInteractiveMap : IDisposable
     private Material? m_matSkillforGrassTimeEncode;
     private Material? m_matSkillforGrassDirectionEncode;
 
+    // What the constructor copied, which the public fields may no longer name when the map is disposed.
+    private readonly Material?[] m_copies;
+
     /// <summary>A material or texture that is not found only takes away the passes that need it.</summary>
     public PlayerInteractiveMap()
     {
@@ -60,6 +63,7 @@ public sealed partial class PlayerInteractiveMap : IDisposable
         m_matGrassBurnAnimate = LoadMaterialFromFile(Folder, BurnMaterialName) is { } burn ? new(burn) : null;
         m_maskTex = LoadTextureFromFile(Folder, MaskName);
         InitCutoffGrassCommandBuf();
+        m_copies = [m_matInteractive, m_matGrassCutoffAnimate, m_matGrassBurnAnimate];
     }
 
     private Vector3 CharacterPosition => m_tileMgr.GetMainCharacterPos();
@@ -101,6 +105,7 @@ public sealed partial class PlayerInteractiveMap : IDisposable
             m_rtSkillforGrassTimeEncodeTex, m_rtSkillforGrassTimeEncodeTexBack, m_matSkillforGrassTimeEncode,
             m_rtSkillforGrassDirectionEncodeTex, m_rtSkillforGrassDirectionEncodeTexBack,
             m_matSkillforGrassDirectionEncode);
+        GrassMaps.Destroy(m_copies);
         Clear();
     }
 

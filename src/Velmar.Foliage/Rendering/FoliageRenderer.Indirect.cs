@@ -100,7 +100,12 @@ public sealed partial class FoliageRenderer
     private void ReleaseIndirect()
     {
         m_CachedGPUBufferData.Dispose();
-        m_grassMaterials?.Clear();
+        if (m_grassMaterials is null)
+            return;
+
+        foreach (var copy in m_grassMaterials.Values)
+            copy.Destroy();
+        m_grassMaterials.Clear();
     }
 
     /// <summary>The blades of one type in one sub-cell, on the device.</summary>

@@ -12,6 +12,9 @@ public sealed class FoliageTypeRuntimeData
     /// <summary>Geometry grass only: made when a tile of the type is first drawn.</summary>
     internal BladeGrid? Grid;
 
+    /// <summary>The copies that the levels were given for the wind shaders, freed when the type is rebuilt.</summary>
+    internal readonly List<Material> WindCopies = [];
+
     /// <summary>Takes over the values that have been animated on the type's wind object.</summary>
     public void CopyBlock()
     {

@@ -9,7 +9,9 @@ public static partial class FoliageTypeUtilities
     public static readonly PropertyId prop_HueVariation = FoliageType.prop_HueVariation;
     public static readonly PropertyId prop_Color = FoliageType.prop_Color;
 
-    /// <summary>Prepares a type for drawing. Each run gives a wind tree new copies of its materials.</summary>
+    /// <summary>
+    /// Prepares a type for drawing. Each run gives a wind tree new copies of its materials and frees those of the last.
+    /// </summary>
     public static void BuildDataPartialEditTime(FoliageType type)
     {
         if (!type.m_Prefab.Exists())
@@ -187,20 +189,37 @@ public static partial class FoliageTypeUtilities
             info.m_Color = material.GetColor(prop_Color);
     }
 
+    // The old copies are freed only after the new ones are made: a level whose template brought no material is copied
+    // from its last copy.
     private static void UseWindShaders(FoliageTypeRuntimeData runtime)
     {
-        var manager = FoliageManager.Instance;
+        var (manager, copies) = (FoliageManager.Instance, runtime.WindCopies);
+        Material[] old = [.. copies];
+        copies.Clear();
         if (runtime.m_LODDataGrass is [var grass, ..])
-            grass.m_Material = CopyWithShader(grass.m_Material, manager.GetShaderGrass());
+            grass.m_Material = CopyWithShader(grass.m_Material, manager.GetShaderGrass(), copies);
         foreach (var level in runtime.m_LODDataTree ?? [])
         {
             if (level?.m_Materials is { } trunk)
-                level.m_Materials = [.. trunk.Select(source => CopyWithShader(source, manager.GetShaderTreeMaster()))];
+            {
+                var shader = manager.GetShaderTreeMaster();
+                level.m_Materials = [.. trunk.Select(source => CopyWithShader(source, shader, copies))];
+            }
         }
+
+        foreach (var copy in old)
+            copy.Destroy();
     }
 
-    private static Material? CopyWithShader(Material? source, Shader? shader) =>
-        source.Exists() ? new Material(source) { Shader = shader ?? source.Shader, UsesInstancing = true } : null;
+    private static Material? CopyWithShader(Material? source, Shader? shader, List<Material>? copies = null)
+    {
+        if (!source.Exists())
+            return null;
+
+        var copy = new Material(source) { Shader = shader ?? source.Shader, UsesInstancing = true };
+        copies?.Add(copy);
+        return copy;
+    }
 
     private static void CopyHitSettings(BreakablePrefab source, FoliageType type)
     {

@@ -97,6 +97,21 @@ public sealed class MarkTests : IDisposable
         _garden.Host.Run(3);
     }
 
+    [Fact]
+    public void A_disposed_map_frees_the_materials_that_it_copied_and_no_others()
+    {
+        Lawn.Lay();
+        _garden.Host.Run();
+        int live = Material.LiveCount;
+        var map = new PlayerInteractiveMap();
+        var given = map.m_matGrassBurnAnimate = new Material("Murreth/GrassBurn");
+        map.Dispose();
+        _garden.Host.Run();
+
+        Assert.Equal(live + 1, Material.LiveCount);
+        Assert.True(given.IsAlive);
+    }
+
     [Theory]
     [InlineData(Lawn.Cut, "Murreth/GrassCutFly", null)]
     [InlineData(Lawn.Fire, "Murreth/GrassBurn", null)]

@@ -157,13 +157,18 @@ public sealed class DeviceTests
         Gpu.Draw(new(mesh, 0, Painted("vec4(1.0)"), 0, [Matrix4x4.Identity]));
         TemporaryTextures.Release(temporary);
         Assert.Same(temporary, TemporaryTextures.GetNamed("_Forgotten", new(4, 4)));
-        Assert.Equal(new(before.Meshes + 1, before.Textures + 1, before.Buffers + 1), host.Device.LiveResources);
+        int linked = real ? 1 : 0;
+        Assert.Equal(
+            new(before.Meshes + 1, before.Textures + 1, before.Buffers + 1, before.Programs + linked,
+                before.Framebuffers + linked),
+            host.Device.LiveResources);
 
         mesh.Destroy();
         buffer.Dispose();
         host.Run(20);
 
-        Assert.Equal(before, host.Device.LiveResources);
+        // A program lasts as long as its shader.
+        Assert.Equal(before with { Programs = before.Programs + linked }, host.Device.LiveResources);
         Assert.Throws<InvalidOperationException>(() => TemporaryTextures.Release(temporary));
     }
 

@@ -9,7 +9,7 @@ public interface IGraphicsDevice : IDisposable
     /// <summary>What the device claims. Setting lesser ones makes the callers' fallback paths run.</summary>
     DeviceCapabilities Capabilities { get; set; }
 
-    /// <summary>How many meshes, textures and buffers it holds.</summary>
+    /// <summary>How many meshes, textures, buffers, linked programs and sets of targets it holds.</summary>
     ResourceCounts LiveResources { get; }
 
     void BeginFrame();
@@ -61,4 +61,5 @@ public interface IPendingRead : IDisposable
     bool TryFinish(Span<byte> pixels);
 }
 
-public readonly record struct ResourceCounts(int Meshes, int Textures, int Buffers);
+/// <summary>What a device holds. Programs are the shader variants that linked; framebuffers, sets of targets.</summary>
+public readonly record struct ResourceCounts(int Meshes, int Textures, int Buffers, int Programs, int Framebuffers);

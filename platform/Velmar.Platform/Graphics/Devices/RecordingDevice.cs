@@ -17,7 +17,8 @@ public sealed class RecordingDevice : IGraphicsDevice
 
     public DeviceCapabilities Capabilities { get; set; } = new() { Name = "Recording device", Vendor = "Velmar" };
 
-    public ResourceCounts LiveResources => new(_meshes.Count, _textures.Count, _buffers.Count);
+    /// <summary>It links no programs and makes no framebuffers, so it counts none.</summary>
+    public ResourceCounts LiveResources => new(_meshes.Count, _textures.Count, _buffers.Count, 0, 0);
 
     /// <summary>Off, the device only counts draws, so that a benchmark measures its callers alone.</summary>
     public bool KeepsDraws { get; set; } = true;

@@ -11,6 +11,7 @@ public sealed class Material : Asset
     private const int ShaderQueue = -1;
 
     private static readonly PropertyId s_mainTexture = "_MainTex";
+    private static int s_liveCount;
 
     [Stored] private string _shaderName = "";
     [Stored] private int _queue = ShaderQueue;
@@ -25,12 +26,14 @@ public sealed class Material : Asset
     private KeywordSet? _keywordSet;
     private bool _reportedMissingShader;
 
-    public Material()
-    {
-    }
+    public Material() => CountMade();
 
     /// <summary>The shader is looked for only when it is needed.</summary>
-    public Material(string shaderName) => Name = _shaderName = shaderName;
+    public Material(string shaderName)
+    {
+        Name = _shaderName = shaderName;
+        CountMade();
+    }
 
     public Material(Shader shader) : this(shader.Name) => _shader = shader;
 
@@ -38,7 +41,11 @@ public sealed class Material : Asset
     {
         Name = source.Name;
         CopyFrom(source);
+        CountMade();
     }
+
+    /// <summary>How many materials have been made, loaded or copied and not yet destroyed, in the process.</summary>
+    public static int LiveCount => Volatile.Read(ref s_liveCount);
 
     public string ShaderName => _shaderName;
 
@@ -155,6 +162,10 @@ public sealed class Material : Asset
 
         return _shader;
     }
+
+    protected override void OnDestroy() => Interlocked.Decrement(ref s_liveCount);
+
+    private static void CountMade() => Interlocked.Increment(ref s_liveCount);
 
     private PropertyBlock HolderOf(PropertyId id) => Values.Has(id) || Shader is null ? Values : Shader.File.Defaults;
 
