@@ -6,7 +6,7 @@ public sealed class FrameSampler
     {
         thread = thread.IfBlank(ProbeSession.MainThreadName);
         double now = session.GetTimestampMs();
-        var tags = session.BuildTags("thread", thread);
+        var tags = session.ThreadTags(thread);
         session.AppendSample("frame", "runtime.frame.fps", "float", fps, "fps", now, tags);
         session.AppendSample("frame", "runtime.frame.cpu_ms", "float", cpuMs, "ms", now, tags);
         session.UpdateCurrentFrameMetrics(frameIndex, now, fps, cpuMs, thread);

@@ -5,6 +5,8 @@ public sealed partial class ProbeSession
 {
     private readonly OrderedDictionary<string, ActiveSpan> activeSpans = [];
     private readonly LoadingSampler loadingSampler = new();
+    private readonly SharedTags plainTags = new(null);
+    private readonly SharedTags threadTags = new("thread");
     private int sampleCounter;
     private int eventCounter;
     private int spanCounter;
@@ -72,25 +74,18 @@ public sealed partial class ProbeSession
 
     internal void AppendSample(string? source, string? metricId, string valueType, double value, string? unit,
         string? extraTagKey = null, string? extraTagValue = null,
-        string? extraTagKey2 = null, string? extraTagValue2 = null) =>
-        AppendSample(source, metricId, valueType, value, unit, GetTimestampMs(),
-            BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2));
+        string? extraTagKey2 = null, string? extraTagValue2 = null)
+    {
+        bool isPlain = extraTagKey.IsBlank() && extraTagKey2.IsBlank();
+        var tags = isPlain ? plainTags.Get(this) : BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2);
+        AppendSample(source, metricId, valueType, value, unit, GetTimestampMs(), tags);
+    }
 
     /// <summary>For samples of one moment. They may share their tags, which are most of a sample's memory.</summary>
     internal void AppendSample(string? source, string? metricId, string valueType, double value, string? unit,
         double timestampMs, JsonObject tags)
     {
-        var sample = new SamplePoint
-        {
-            SampleId = $"sample_{++sampleCounter:D6}",
-            TimestampMs = timestampMs,
-            Source = source,
-            MetricId = metricId,
-            ValueType = valueType,
-            Value = value,
-            Unit = unit,
-            Tags = tags,
-        };
+        var sample = new RecordedSample(++sampleCounter, timestampMs, source, metricId, valueType, value, unit, tags);
         sampleWriter.Write(sample);
         sampleCount++;
         liveSessionClient?.EnqueueSample(sample);
@@ -138,6 +133,9 @@ public sealed partial class ProbeSession
             tags[extraTagKey2] = extraTagValue2 ?? "";
         return tags;
     }
+
+    /// <summary>The tags of a frame sample, which the frame's two samples and the frames after it share.</summary>
+    internal JsonObject ThreadTags(string thread) => threadTags.Get(this, thread);
 
     private void CloseOpenSpans()
     {
