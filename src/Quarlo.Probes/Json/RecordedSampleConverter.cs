@@ -8,6 +8,9 @@ internal sealed class RecordedSampleConverter : JsonConverter<RecordedSample>
 {
     private static readonly NodeConverter s_tags = new();
 
+    /// <summary>The text of tags, which is the same for every file and message.</summary>
+    public static byte[] Write(JsonObject tags) => JsonSerializer.SerializeToUtf8Bytes(tags, ReportJson.JsonLineOptions);
+
     public override void Write(Utf8JsonWriter writer, RecordedSample sample, JsonSerializerOptions options)
     {
         bool writesNulls = options.DefaultIgnoreCondition != JsonIgnoreCondition.WhenWritingNull;
@@ -22,7 +25,10 @@ internal sealed class RecordedSampleConverter : JsonConverter<RecordedSample>
         DoubleConverter.WriteNumber(writer, sample.Value);
         WriteText(writer, "unit"u8, sample.Unit, writesNulls);
         writer.WritePropertyName("tags"u8);
-        s_tags.Write(writer, sample.Tags, options);
+        if (sample.TagsText is { } tags)
+            writer.WriteRawValue(tags, skipInputValidation: true);
+        else
+            s_tags.Write(writer, sample.Tags, options);
         writer.WriteEndObject();
     }
 

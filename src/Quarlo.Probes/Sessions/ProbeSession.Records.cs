@@ -76,16 +76,27 @@ public sealed partial class ProbeSession
         string? extraTagKey = null, string? extraTagValue = null,
         string? extraTagKey2 = null, string? extraTagValue2 = null)
     {
-        bool isPlain = extraTagKey.IsBlank() && extraTagKey2.IsBlank();
-        var tags = isPlain ? plainTags.Get(this) : BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2);
-        AppendSample(source, metricId, valueType, value, unit, GetTimestampMs(), tags);
+        double now = GetTimestampMs();
+        if (extraTagKey.IsBlank() && extraTagKey2.IsBlank())
+        {
+            var (tags, text) = plainTags.Get(this);
+            AppendSample(new(NextSampleNumber(), now, source, metricId, valueType, value, unit, tags, text));
+            return;
+        }
+
+        AppendSample(source, metricId, valueType, value, unit, now,
+            BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2));
     }
 
     /// <summary>For samples of one moment. They may share their tags, which are most of a sample's memory.</summary>
     internal void AppendSample(string? source, string? metricId, string valueType, double value, string? unit,
-        double timestampMs, JsonObject tags)
+        double timestampMs, JsonObject tags) =>
+        AppendSample(new(NextSampleNumber(), timestampMs, source, metricId, valueType, value, unit, tags));
+
+    internal int NextSampleNumber() => ++sampleCounter;
+
+    internal void AppendSample(in RecordedSample sample)
     {
-        var sample = new RecordedSample(++sampleCounter, timestampMs, source, metricId, valueType, value, unit, tags);
         sampleWriter.Write(sample);
         sampleCount++;
         liveSessionClient?.EnqueueSample(sample);
@@ -135,7 +146,7 @@ public sealed partial class ProbeSession
     }
 
     /// <summary>The tags of a frame sample, which the frame's two samples and the frames after it share.</summary>
-    internal JsonObject ThreadTags(string thread) => threadTags.Get(this, thread);
+    internal (JsonObject Tags, byte[] Text) ThreadTags(string thread) => threadTags.Get(this, thread);
 
     private void CloseOpenSpans()
     {

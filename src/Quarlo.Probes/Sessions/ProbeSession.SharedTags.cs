@@ -9,22 +9,24 @@ public sealed partial class ProbeSession
     private sealed class SharedTags(string? extraKey)
     {
         private readonly List<KeyValuePair<string, string>> sessionTags = [];
-        private JsonObject? tags;
+        private JsonObject tags = null!;
+        private byte[]? text;
         private string? scene;
         private string? extraValue;
 
-        public JsonObject Get(ProbeSession session, string? value = null)
+        public (JsonObject Tags, byte[] Text) Get(ProbeSession session, string? value = null)
         {
-            if (tags is null || !ReferenceEquals(scene, session.CurrentScene) || extraValue != value
+            if (text is null || !ReferenceEquals(scene, session.CurrentScene) || extraValue != value
                 || !AreStill(session.Tags))
             {
                 tags = session.BuildTags(extraKey, value);
+                text = RecordedSampleConverter.Write(tags);
                 (scene, extraValue) = (session.CurrentScene, value);
                 sessionTags.Clear();
                 sessionTags.AddRange(session.Tags);
             }
 
-            return tags;
+            return (tags, text);
         }
 
         // The session's tags are a public dictionary, which its owner may change without a word.
