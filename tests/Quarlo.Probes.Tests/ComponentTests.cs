@@ -56,6 +56,36 @@ public sealed class ComponentTests : IDisposable
         Assert.True(report.PlatformCapabilities.SupportsBattery);
     }
 
+    // Otherwise the collections that the probe reports would be partly its own.
+    [Fact]
+    public void A_recording_frame_allocates_nothing_even_when_it_reads_the_memory_and_the_device()
+    {
+        Battery.Source = () => new(BatteryStatus.Discharging, 0.5f);
+        (_probe.memorySampleIntervalSeconds, _probe.platformSampleIntervalSeconds) = (0, 0);
+        _probe.StartProbe();
+        _probe.Session!.AddTag("map", "lake");
+        _host.Run(10);
+        Thread.Sleep(110);
+        _host.Run();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+        {
+            Thread.Sleep(110);
+            _host.Run(10);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _probe.StopProbe();
+        string[] metrics = _probe.LastReport!.Column(Recorded.Samples, "metricId");
+        Assert.Equal(0, allocated);
+        Assert.Equal(2 * 41, metrics.Count(id => id.StartsWith("runtime.frame.")));
+
+        // One at the start, one before the measured frames and at least one in each round of them.
+        Assert.All(["runtime.memory.total_mb", "runtime.device.battery_percent"],
+            metric => Assert.InRange(metrics.Count(id => id == metric), 5, 41));
+    }
+
     [Theory]
     [InlineData(0.0332, 25, null)]
     [InlineData(0.040, 25, "cpu_spike")]

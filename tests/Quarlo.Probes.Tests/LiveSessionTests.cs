@@ -30,6 +30,7 @@ public sealed class LiveSessionTests : IDisposable
         var payload = new JsonObject { ["hp"] = 5.0 };
         session.RecordEvent(null, "草🌿", "info", payload);
         payload["hp"] = "changed by its owner";
+        session.RecordMetric("ai", "ai.agents", 12, unit: null);
         Stop(reason: " ");
         WaitFor(() => Heard("session_stop").Count > 0);
 
@@ -40,11 +41,14 @@ public sealed class LiveSessionTests : IDisposable
               "platform":"android","buildVersion":"1.0.0","buildNumber":"0","environment":"development",
               "deviceModel":"Slate 7","deviceOs":"Android 14"}}
             {"type":"heartbeat","sessionId":"ID","timestampUtc":"#"}
-            {"type":"event_batch","sessionId":"ID","sequence":1,"items":[{"eventId":"event_000001","timestampMs":#,
+            {"type":"sample_batch","sessionId":"ID","sequence":1,"items":[{"sampleId":"sample_000001",
+              "timestampMs":#,"source":"ai","metricId":"ai.agents","valueType":"float","value":12.0,"unit":null,
+              "tags":{}}]}
+            {"type":"event_batch","sessionId":"ID","sequence":2,"items":[{"eventId":"event_000001","timestampMs":#,
               "eventType":null,"name":"草🌿","severity":"info","payload":{"hp":5.0},"tags":{}}]}
-            {"type":"span_batch","sessionId":"ID","sequence":2,"items":[{"spanId":"span_000001","name":"Fight",
+            {"type":"span_batch","sessionId":"ID","sequence":3,"items":[{"spanId":"span_000001","name":"Fight",
               "category":"custom","startMs":#,"endMs":#,"durationMs":#,"status":"ok","payload":{},"tags":{}}]}
-            {"type":"frame_snapshot_batch","sessionId":"ID","sequence":3,"items":[{"frameIndex":5,"timestampMs":#,
+            {"type":"frame_snapshot_batch","sessionId":"ID","sequence":4,"items":[{"frameIndex":5,"timestampMs":#,
               "scene":"","thread":"main","fps":null,"cpuMs":null,"memoryMb":null,"gcPauseMs":null,
               "gcGeneration":null,"batteryPercent":null,"thermalCelsius":null,"screenshotPath":"5.jpg"},
               {"frameIndex":7,"timestampMs":#,"scene":"","thread":"main","fps":null,"cpuMs":null,"memoryMb":null,

@@ -30,7 +30,7 @@ public static class MeadowBudgets
     }
 
     /// <summary>Towards the lake and back, so that the character never stops and the view stays the full one.</summary>
-    private static void RunToAndFro()
+    internal static void RunToAndFro()
     {
         bool outward = Clock.Time % 3 < 1.5f;
         InputFeed.SetKey(Key.W, outward);

@@ -1,10 +1,20 @@
+using System.Diagnostics;
 using System.Net.WebSockets;
 using Quarlo.Probes.EngineSdk;
+using Velmar.Benchmarks.Game;
+using Velmar.Benchmarks.Graphics;
+using Velmar.Game.Tests;
+using Velmar.Logic;
 
 namespace Velmar.Benchmarks.Probes;
 
 public static class ProbeBudgets
 {
+    private const int FramePairs = 61;
+
+    private static readonly (string What, Func<WebSocket, CancellationToken, Task>? Receiver)[] s_kinds =
+        [("recorded", null), ("recorded and streamed", Discard)];
+
     [Budget]
     public static void IdleProbe(Report report)
     {
@@ -13,14 +23,37 @@ public static class ProbeBudgets
         report.Bytes("allocated in warm frames", host.WarmAllocation());
     }
 
-    // Whole frames of an empty scene, so the figures include the host's own fraction of a microsecond.
+    // The probe's own work is timed where it runs, in the update of a real frame, since its cost there is that of
+    // caches which the rest of the frame has filled with other things. Frames without it are the floor, and taken in
+    // turn with the others so that the machine's moods fall on both alike.
     [Budget]
     public static void RecordingProbe(Report report)
     {
-        report.Time("a recorded frame", WhileRecording(null, FrameSeconds), atMost: 10e-6);
-        report.Time("a recorded and streamed frame", WhileRecording(Discard, FrameSeconds), atMost: 10e-6);
+        foreach (var (what, receiver) in s_kinds)
+        {
+            var (probe, with, without) = InMeadowFrames(receiver);
+            report.Time($"the probe's work in a {what} frame of the meadow", probe, atMost: 10e-6);
+            report.Ratio($"a {what} frame of the meadow, against one without the probe", with, without, atMost: 1.05);
+        }
+    }
 
-        static double FrameSeconds() => Measure.Seconds(Host.RunFrame, samples: 101);
+    [Budget]
+    public static void RecordingProbeAllocation(Report report)
+    {
+        foreach (var (what, receiver) in s_kinds)
+        {
+            using var server = new TestServer { WebSocketScript = receiver };
+            using var host = RunningGame.Start(GameScenes.Meadow);
+            host.Recording.KeepsDraws = false;
+            var probe = StartProbe(server, receiver, sampleEverything: true);
+
+            // Until the trail of footprints has its full length, as the meadow's own budget does.
+            while (Clock.Time < 30)
+                MeadowBudgets.RunToAndFro();
+            long bytes = Measure.Allocation(MeadowBudgets.RunToAndFro, calls: 600);
+            StopProbe(host, probe);
+            report.Bytes($"allocated in 600 {what} frames of the meadow", bytes);
+        }
     }
 
     [Budget]
@@ -29,6 +62,63 @@ public static class ProbeBudgets
         report.Bytes("growth over a million samples", WhileRecording(null, Growth), atMost: 1 << 20);
         report.Bytes("the same with a receiver that never reads",
             WhileRecording((_, stop) => Task.Delay(Timeout.Infinite, stop), GrowthOnceStalled), atMost: 1 << 20);
+    }
+
+    private static (double Probe, double With, double Without) InMeadowFrames(
+        Func<WebSocket, CancellationToken, Task>? receiver)
+    {
+        using var server = new TestServer { WebSocketScript = receiver };
+        using var host = RunningGame.Start(GameScenes.Meadow, TestHost.WithGpu(BladeField.Width, BladeField.Height));
+        var probe = StartProbe(server, receiver, sampleEverything: false);
+        probe.Enabled = false;
+        WarmUp(probe);
+        var timer = new SceneObject("Probe timer").AddComponent<ProbeTimer>();
+        timer.Probe = probe;
+
+        var (with, without) = (new List<double>(), new List<double>());
+        for (int frame = 0; frame < 2 * (FramePairs + 10); frame++)
+        {
+            timer.IsRecording = frame % 2 == 0;
+            long start = Stopwatch.GetTimestamp();
+            MeadowBudgets.RunToAndFro();
+            (timer.IsRecording ? with : without).Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+        }
+
+        StopProbe(host, probe);
+        return (Median(timer.Seconds), Median(with), Median(without));
+    }
+
+    // A session of the game records frames by the thousand, so its code is fully compiled long before these slow
+    // frames would have got it there.
+    private static void WarmUp(QuarloRuntimeProbeBehaviour probe)
+    {
+        for (int frame = 0; frame < 2000; frame++)
+            probe.RecordFrame(1 / 60.0);
+        Thread.Sleep(1000);
+    }
+
+    // The first frames of each kind warm the JIT and the caches up, and are left out.
+    private static double Median(List<double> seconds) =>
+        seconds[^FramePairs..].Order().ElementAt(FramePairs / 2);
+
+    private static QuarloRuntimeProbeBehaviour StartProbe(
+        TestServer server, Func<WebSocket, CancellationToken, Task>? receiver, bool sampleEverything)
+    {
+        var probe = AddProbe();
+        (probe.enableLiveSession, probe.liveReceiverPort) = (receiver is not null, server.Port);
+        probe.liveBatchIntervalSeconds = 0.2f;
+        if (sampleEverything)
+            (probe.memorySampleIntervalSeconds, probe.platformSampleIntervalSeconds) = (0, 0);
+        probe.StartProbe();
+        return probe;
+    }
+
+    private static void StopProbe(TestHost host, QuarloRuntimeProbeBehaviour probe)
+    {
+        if (host.Logged.FirstOrDefault(line => line.Kind == LogKind.Warning) is { } warning)
+            throw new InvalidOperationException(warning.Message);
+        probe.StopProbe();
+        Probe.LiveSessionStop.Wait();
     }
 
     private static long Growth()
@@ -74,16 +164,9 @@ public static class ProbeBudgets
         using var server = new TestServer { WebSocketScript = receiver };
         using var host = new TestHost();
         World.Load("meadow", []);
-        var probe = AddProbe();
-        (probe.enableLiveSession, probe.liveReceiverPort) = (receiver is not null, server.Port);
-        probe.liveBatchIntervalSeconds = 0.2f;
-        probe.StartProbe();
-
+        var probe = StartProbe(server, receiver, sampleEverything: false);
         var result = measure();
-        if (host.Logged.FirstOrDefault(line => line.Kind == LogKind.Warning) is { } warning)
-            throw new InvalidOperationException(warning.Message);
-        probe.StopProbe();
-        Probe.LiveSessionStop.Wait();
+        StopProbe(host, probe);
         return result;
     }
 
@@ -91,5 +174,25 @@ public static class ProbeBudgets
     {
         for (byte[] buffer = new byte[64 * 1024]; socket.State == WebSocketState.Open;)
             await socket.ReceiveAsync(buffer, stop);
+    }
+
+    /// <summary>Does in its update, on the frames that it is told to, what the probe's own update would do.</summary>
+    private sealed class ProbeTimer : Component
+    {
+        public QuarloRuntimeProbeBehaviour Probe { get; set; } = null!;
+
+        public bool IsRecording { get; set; }
+
+        public List<double> Seconds { get; } = new(4 * FramePairs);
+
+        protected override void OnUpdate()
+        {
+            if (!IsRecording)
+                return;
+
+            long start = Stopwatch.GetTimestamp();
+            Probe.RecordFrame(Clock.RealDelta);
+            Seconds.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+        }
     }
 }

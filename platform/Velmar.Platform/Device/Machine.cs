@@ -1,4 +1,6 @@
+using System.Buffers.Text;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Velmar.Platform.Device;
 
@@ -6,6 +8,8 @@ namespace Velmar.Platform.Device;
 public static class Machine
 {
     private const string IdentifierFile = "device-id";
+
+    private static readonly Lazy<SafeFileHandle?> s_memoryStatus = new(OpenMemoryStatus);
 
     public static string Model =>
         ReadText("/sys/class/dmi/id/product_name") ?? ReadText("/sys/firmware/devicetree/base/model") ?? "";
@@ -23,8 +27,8 @@ public static class Machine
     /// <summary>The physical memory, or as much of it as the process is allowed.</summary>
     public static long MemoryBytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
 
-    /// <summary>The physical memory that the process holds now, managed and native.</summary>
-    public static long UsedMemoryBytes => Environment.WorkingSet;
+    /// <summary>The physical memory that the process holds now, managed and native. Allocates nothing on Linux.</summary>
+    public static long UsedMemoryBytes => ReadResidentBytes() ?? Environment.WorkingSet;
 
     /// <summary>
     /// A random value that is kept in the data folder, so it is the same in every run and tells nothing about the
@@ -41,6 +45,33 @@ public static class Machine
             string identifier = Guid.NewGuid().ToString("N");
             File.WriteAllText(file, identifier);
             return identifier;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // The base library's answer builds a whole process object each time, which a probe that reads it every second
+    // cannot afford. The second figure of this file is the resident size in pages.
+    private static long? ReadResidentBytes()
+    {
+        if (s_memoryStatus.Value is not { } status)
+            return null;
+
+        Span<byte> text = stackalloc byte[128];
+        int length = RandomAccess.Read(status, text, fileOffset: 0);
+        var rest = text[..length];
+        rest = rest[(rest.IndexOf((byte)' ') + 1)..];
+        bool isRead = Utf8Parser.TryParse(rest, out long pages, out _);
+        return isRead ? pages * Environment.SystemPageSize : null;
+    }
+
+    private static SafeFileHandle? OpenMemoryStatus()
+    {
+        try
+        {
+            return OperatingSystem.IsLinux() ? File.OpenHandle("/proc/self/statm") : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,8 @@ internal sealed class JsonLinesWriter : IDisposable
 {
     private const int FileBufferSize = 64 * 1024;
 
+    private static readonly RecordedSampleConverter s_sample = new();
+
     private readonly ArrayBufferWriter<byte> _line = new();
     private readonly Utf8JsonWriter _json;
     private readonly FileStream _file;
@@ -27,6 +29,17 @@ internal sealed class JsonLinesWriter : IDisposable
         _line.ResetWrittenCount();
         _json.Reset();
         JsonSerializer.Serialize(_json, record, ReportJson.JsonLineOptions);
+        _line.Write("\n"u8);
+        _file.Write(_line.WrittenSpan);
+    }
+
+    /// <summary>As <see cref="Write{T}"/>, but by the shortest road, since every frame takes it twice.</summary>
+    public void Write(in RecordedSample sample)
+    {
+        _line.ResetWrittenCount();
+        _json.Reset();
+        s_sample.Write(_json, sample, ReportJson.JsonLineOptions);
+        _json.Flush();
         _line.Write("\n"u8);
         _file.Write(_line.WrittenSpan);
     }

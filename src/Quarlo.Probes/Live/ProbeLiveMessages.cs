@@ -45,7 +45,7 @@ internal abstract class ProbeLiveBatchMessage<T>(string type)
     [JsonPropertyName("items")] public required IReadOnlyList<T> Items { get; init; }
 }
 
-internal sealed class ProbeLiveSampleBatchMessage() : ProbeLiveBatchMessage<SamplePoint>("sample_batch");
+internal sealed class ProbeLiveSampleBatchMessage() : ProbeLiveBatchMessage<RecordedSample>("sample_batch");
 
 internal sealed class ProbeLiveEventBatchMessage() : ProbeLiveBatchMessage<TraceEvent>("event_batch");
 

@@ -10,13 +10,13 @@ internal sealed partial class ProbeLiveSessionClient
     public const int MaxPendingScreenshotUploads = 32;
 
     private readonly Lock gate = new();
-    private readonly List<SamplePoint> pendingSamples = [];
+    private readonly List<RecordedSample> pendingSamples = [];
     private readonly List<TraceEvent> pendingEvents = [];
     private readonly List<TraceSpan> pendingSpans = [];
     private readonly SortedList<int, FrameSnapshotAttachment> pendingFrameSnapshots = [];
     private readonly Queue<PendingScreenshotUpload> pendingScreenshotUploads = [];
 
-    public void EnqueueSample(SamplePoint sample) => Enqueue(pendingSamples, sample, MaxPendingSamples);
+    public void EnqueueSample(RecordedSample sample) => Enqueue(pendingSamples, sample, MaxPendingSamples);
 
     public void EnqueueEvent(TraceEvent traceEvent) => Enqueue(pendingEvents, traceEvent, MaxPendingEvents);
 
@@ -88,7 +88,7 @@ internal sealed partial class ProbeLiveSessionClient
     }
 
     private sealed record Backlog(
-        SamplePoint[] Samples,
+        RecordedSample[] Samples,
         TraceEvent[] Events,
         TraceSpan[] Spans,
         FrameSnapshotAttachment[] FrameSnapshots,

@@ -22,7 +22,14 @@ public sealed class EngineProbePlatformBridge : IProbePlatformBridge
             || Battery.Current.Status != BatteryStatus.Unknown,
     };
 
-    public ProbePlatformSnapshot CaptureSnapshot() => new() { BatteryPercent = Battery.Current.Level * 100.0 };
+    private readonly ProbePlatformSnapshot snapshot = new();
+
+    /// <summary>Refills one object, which the session reads at once, so that a sampled frame allocates nothing.</summary>
+    public ProbePlatformSnapshot CaptureSnapshot()
+    {
+        snapshot.BatteryPercent = Battery.Current.Level * 100.0;
+        return snapshot;
+    }
 
     private static double GetScreenRefreshRate() => Screen.RefreshRate > 0 ? Screen.RefreshRate : 60;
 }

@@ -6,9 +6,11 @@ public sealed class FrameSampler
     {
         thread = thread.IfBlank(ProbeSession.MainThreadName);
         double now = session.GetTimestampMs();
-        var tags = session.BuildTags("thread", thread);
-        session.AppendSample("frame", "runtime.frame.fps", "float", fps, "fps", now, tags);
-        session.AppendSample("frame", "runtime.frame.cpu_ms", "float", cpuMs, "ms", now, tags);
+        var (tags, text) = session.ThreadTags(thread);
+        session.AppendSample(new(session.NextSampleNumber(), now, "frame", "runtime.frame.fps", "float", fps, "fps",
+            tags, text));
+        session.AppendSample(new(session.NextSampleNumber(), now, "frame", "runtime.frame.cpu_ms", "float", cpuMs,
+            "ms", tags, text));
         session.UpdateCurrentFrameMetrics(frameIndex, now, fps, cpuMs, thread);
     }
 }

@@ -5,6 +5,8 @@ public sealed partial class ProbeSession
 {
     private readonly OrderedDictionary<string, ActiveSpan> activeSpans = [];
     private readonly LoadingSampler loadingSampler = new();
+    private readonly SharedTags plainTags = new(null);
+    private readonly SharedTags threadTags = new("thread");
     private int sampleCounter;
     private int eventCounter;
     private int spanCounter;
@@ -72,25 +74,29 @@ public sealed partial class ProbeSession
 
     internal void AppendSample(string? source, string? metricId, string valueType, double value, string? unit,
         string? extraTagKey = null, string? extraTagValue = null,
-        string? extraTagKey2 = null, string? extraTagValue2 = null) =>
-        AppendSample(source, metricId, valueType, value, unit, GetTimestampMs(),
+        string? extraTagKey2 = null, string? extraTagValue2 = null)
+    {
+        double now = GetTimestampMs();
+        if (extraTagKey.IsBlank() && extraTagKey2.IsBlank())
+        {
+            var (tags, text) = plainTags.Get(this);
+            AppendSample(new(NextSampleNumber(), now, source, metricId, valueType, value, unit, tags, text));
+            return;
+        }
+
+        AppendSample(source, metricId, valueType, value, unit, now,
             BuildTags(extraTagKey, extraTagValue, extraTagKey2, extraTagValue2));
+    }
 
     /// <summary>For samples of one moment. They may share their tags, which are most of a sample's memory.</summary>
     internal void AppendSample(string? source, string? metricId, string valueType, double value, string? unit,
-        double timestampMs, JsonObject tags)
+        double timestampMs, JsonObject tags) =>
+        AppendSample(new(NextSampleNumber(), timestampMs, source, metricId, valueType, value, unit, tags));
+
+    internal int NextSampleNumber() => ++sampleCounter;
+
+    internal void AppendSample(in RecordedSample sample)
     {
-        var sample = new SamplePoint
-        {
-            SampleId = $"sample_{++sampleCounter:D6}",
-            TimestampMs = timestampMs,
-            Source = source,
-            MetricId = metricId,
-            ValueType = valueType,
-            Value = value,
-            Unit = unit,
-            Tags = tags,
-        };
         sampleWriter.Write(sample);
         sampleCount++;
         liveSessionClient?.EnqueueSample(sample);
@@ -138,6 +144,9 @@ public sealed partial class ProbeSession
             tags[extraTagKey2] = extraTagValue2 ?? "";
         return tags;
     }
+
+    /// <summary>The tags of a frame sample, which the frame's two samples and the frames after it share.</summary>
+    internal (JsonObject Tags, byte[] Text) ThreadTags(string thread) => threadTags.Get(this, thread);
 
     private void CloseOpenSpans()
     {
