@@ -4,14 +4,15 @@ using System.Runtime.Intrinsics;
 namespace MurrethFoliage;
 
 /// <summary>
-/// Where the trees of one type stand, an array to each axis. Most trees are out of reach, and a cull learns that from
-/// twelve bytes of each instead of fetching the whole instance.
+/// Where the trees of one type stand, an array to each axis, and how far their matrices stretch them upward. Most
+/// trees are out of reach or out of view, and a cull learns that from sixteen bytes of each instead of fetching the
+/// whole instance.
 /// </summary>
 internal sealed class TreePlaces
 {
     private FoliageInstance[]? _trees;
     private int _moves;
-    private float[] _x = [], _y = [], _z = [], _distances = [];
+    private float[] _x = [], _y = [], _z = [], _stretches = [], _distances = [];
     private (int, float)[] _found = [];
 
     /// <summary>Has the next search read the trees again.</summary>
@@ -29,17 +30,28 @@ internal sealed class TreePlaces
         return _found.AsSpan(0, count);
     }
 
+    /// <summary>Where a tree stood when it was packed.</summary>
+    public Vector3 PlaceOf(int index) => new(_x[index], _y[index], _z[index]);
+
+    /// <summary>The height of a tree in its matrix against that of its type, and at least 1.</summary>
+    public float StretchOf(int index) => _stretches[index];
+
     private void Pack(FoliageInstance[] trees)
     {
         (_trees, _moves) = (trees, FoliageInstance.Moves);
         int length = (trees.Length + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
         Array.Resize(ref _found, trees.Length);
+        Array.Resize(ref _stretches, trees.Length);
         Array.Resize(ref _x, length);
         Array.Resize(ref _y, length);
         Array.Resize(ref _z, length);
         Array.Resize(ref _distances, length);
         for (int i = 0; i < trees.Length; i++)
-            (_x[i], _y[i], _z[i]) = (trees[i].m_Position.X, trees[i].m_Position.Y, trees[i].m_Position.Z);
+        {
+            ref readonly var tree = ref trees[i];
+            (_x[i], _y[i], _z[i]) = (tree.m_Position.X, tree.m_Position.Y, tree.m_Position.Z);
+            _stretches[i] = float.MaxNative(MathF.Abs(tree.m_Matrix.M22), 1);
+        }
 
         // A lane without a tree is not a number, and so is within no distance.
         for (int i = trees.Length; i < length; i++)

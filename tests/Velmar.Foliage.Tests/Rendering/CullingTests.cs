@@ -191,6 +191,22 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void A_tree_out_of_view_casts_a_shadow_into_it_once_its_matrix_makes_it_tall_enough()
+    {
+        var tree = _garden.AddTree();
+        tree.m_Bounds = new Bounds(Vector3.Up * 4, new Vector3(2, 8, 2));
+        _garden.Plant(tree, new Vector3(0, 0, 200));
+        var trees = _garden.Grow().RuntimeData!.RuntimeData[1].TypeHashLocationsRuntime![0].Value;
+        _garden.Look(new Vector3(0, 1, 258), new Vector3(0, 1, 300));
+        Assert.Empty(Drawn(MeshOf(tree.m_Prefab), ShadowCasting.ShadowsOnly));
+
+        // Eight times as tall, it may throw its shadow 64 m, past the camera 57 m away.
+        trees[0].UpdateTRS(new Vector3(0, 0, 200), Quaternion.Identity, new Vector3(1, 8, 1));
+        _garden.Look(new Vector3(0, 1, 257), new Vector3(0, 1, 300));
+        Assert.Equal([new Vector3(0, 0, 200)], Drawn(MeshOf(tree.m_Prefab), ShadowCasting.ShadowsOnly));
+    }
+
+    [Fact]
     public void Densities_multiply_unless_a_sub_cell_at_the_side_of_the_view_is_culled_blade_by_blade()
     {
         var grass = _garden.AddGrass();
