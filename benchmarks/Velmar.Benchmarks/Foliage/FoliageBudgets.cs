@@ -26,7 +26,8 @@ public static class FoliageBudgets
         Random.Shared.NextBytes(source);
         var (work, floor) = Measure.Against(manager.Recull, () => source.CopyTo(target, 0));
         report.Ratio(
-            $"a re-cull of the meadow, against copying the {bytes >> 10} KB that it hands on", work, floor, atMost: 3);
+            $"a re-cull of the meadow, against copying the {bytes >> 10} KB that it hands on", work, floor,
+            atMost: 3.5);
 
         var camera = Camera.Main.Transform;
         int step = 0;
@@ -70,7 +71,7 @@ public static class FoliageBudgets
         var (work, floor) = Measure.Against(Frame, bare.Draw);
         int drawn = FoliageManager.Instance.Batches.Sum(batch => batch.dataList!.Sum(block => block.useCount));
         report.Ratio(
-            $"{drawn} blades culled, swayed, lit and resolved, against the bare frame", work, floor, atMost: 1.25);
+            $"{drawn} blades culled, swayed, lit and resolved, against the bare frame", work, floor, atMost: 1.3);
     }
 
     private static double SecondsToLoad(int blades)

@@ -19,7 +19,7 @@ public sealed partial class FoliageRenderer
         if (m_FoliageData is not { RuntimeData.Count: > 0 } || !Enabled)
             return;
 
-        // A game that moves a tree forces a cull, as it must anyway for a camera that stands still.
+        // A forced cull reads the trees again, whatever has been written to them.
         if (Manager.bFoceUpdateCullOnce)
             m_treePlaces.ForEach(static places => places.Forget());
 

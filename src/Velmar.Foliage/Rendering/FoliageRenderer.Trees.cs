@@ -51,12 +51,13 @@ public sealed partial class FoliageRenderer
 
             // Most types have no tree within reach in most chunks, and then nothing need be set up for them.
             float maxDistance = type.m_RenderInfo.m_MaxDistance;
-            var within = PlacesAt(entry).Within(trees, m_CurrentFrameCameraPosition, maxDistance);
+            var places = PlacesAt(entry);
+            var within = places.Within(trees, m_CurrentFrameCameraPosition, maxDistance);
             if (within.IsEmpty)
                 continue;
 
             var pass = new TreePass(type, levels, SetTreeMaterialPropertyBlock(type, maxDistance), maxDistance);
-            CullTrees(pass, trees, within, shadowOnly);
+            CullTrees(pass, places, trees, within, shadowOnly);
             for (int level = 0; level < RENDER_MAX_LOD_COUNT; level++)
             {
                 Flush(pass, level, ShadowCasting.Off);
@@ -72,34 +73,36 @@ public sealed partial class FoliageRenderer
         return m_treePlaces[entry];
     }
 
+    // The distance and plane tests read the packed places, so that only the trees handed on are fetched.
     private void CullTrees(
-        in TreePass pass, FoliageInstance[] trees, ReadOnlySpan<(int, float)> within, bool shadowOnly)
+        in TreePass pass, TreePlaces places, FoliageInstance[] trees, ReadOnlySpan<(int, float)> within,
+        bool shadowOnly)
     {
         var type = pass.Type;
         bool needsSwitch = type.m_Type == EFoliageType.SKELETON_SHRUB;
         bool castsShadows = !Manager.IsTreeStaticShaodw;
         int lastEnabled = type.m_EnableLOD2 ? 2 : type.m_EnableLOD1 ? 1 : 0;
-        var (center, extents) = (type.m_Bounds.Center, type.m_Bounds.Extents);
+        var (center, extents, height) = (type.m_Bounds.Center, type.m_Bounds.Extents, type.m_Bounds.Size.Y);
         foreach (var (index, distanceSqr) in within)
         {
-            ref readonly var tree = ref trees[index];
-            if (needsSwitch && !tree.isVisible)
+            if (needsSwitch && !trees[index].isVisible)
                 continue;
 
+            var place = places.PlaceOf(index);
             int level = GetCurrentLOD(pass.Levels, distanceSqr);
-            if (!shadowOnly && m_CameraPlanes.Intersects(center + tree.m_Position, extents))
-                Collect(pass, tree, Math.Min(level, lastEnabled), ShadowCasting.Off);
+            if (!shadowOnly && m_CameraPlanes.Intersects(center + place, extents))
+                Collect(pass, trees[index].m_Matrix, Math.Min(level, lastEnabled), ShadowCasting.Off);
             if (castsShadows)
-                TreeOnShadowCorrection(pass, tree, level);
+                TreeOnShadowCorrection(pass, trees, index, place, height * places.StretchOf(index), level);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void TreeOnShadowCorrection(in TreePass pass, in FoliageInstance tree, int level)
+    private void TreeOnShadowCorrection(
+        in TreePass pass, FoliageInstance[] trees, int index, Vector3 place, float height, int level)
     {
-        float height = pass.Type.m_Bounds.Size.Y * float.MaxNative(MathF.Abs(tree.m_Matrix.M22), 1);
-        if (m_ShadowPlanes.Intersects(Manager.ShadowBoxOf(tree.m_Position, height)))
-            Collect(pass, tree, level, ShadowCasting.ShadowsOnly);
+        if (m_ShadowPlanes.Intersects(Manager.ShadowBoxOf(place, height)))
+            Collect(pass, trees[index].m_Matrix, level, ShadowCasting.ShadowsOnly);
     }
 
     /// <summary>The first level that reaches past the tree, or else the last, whose end is never consulted.</summary>
@@ -115,10 +118,10 @@ public sealed partial class FoliageRenderer
         return last;
     }
 
-    private void Collect(in TreePass pass, in FoliageInstance tree, int level, ShadowCasting shadow)
+    private void Collect(in TreePass pass, in Matrix4x4 matrix, int level, ShadowCasting shadow)
     {
         var (batches, counts) = ScratchFor(shadow);
-        CopyTreeMatrix(tree.m_Matrix, out batches[level][counts[level]]);
+        CopyTreeMatrix(matrix, out batches[level][counts[level]]);
         if (++counts[level] == RENDER_BATCH_SIZE)
             Flush(pass, level, shadow);
     }

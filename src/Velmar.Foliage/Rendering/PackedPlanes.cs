@@ -1,24 +1,20 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
+using System.Runtime.InteropServices;
 
 namespace MurrethFoliage;
 
-/// <summary>Six planes, a lane to each, so that a box is tested against all of them at once.</summary>
+/// <summary>Six planes, a lane to each, so that a box is tested against as many at once as a vector holds.</summary>
 internal readonly struct PackedPlanes
 {
-    private readonly Vector256<float> _x, _y, _z, _distance;
+    private readonly Lanes _x, _y, _z, _distance;
 
     public PackedPlanes(Plane[] planes)
     {
-        (_x, _y, _z, _distance) = (Lanes(0), Lanes(1), Lanes(2), Lanes(3));
-
-        // The two spare lanes hold the zero plane, which rejects nothing.
-        Vector256<float> Lanes(int part)
+        // The spare lanes hold the zero plane, which rejects nothing.
+        for (int i = 0; i < Frustum.PlaneCount; i++)
         {
-            Span<float> lanes = stackalloc float[Vector256<float>.Count];
-            for (int i = 0; i < Frustum.PlaneCount; i++)
-                lanes[i] = planes[i].AsVector4()[part];
-            return Vector256.Create<float>(lanes);
+            var (normal, distance) = (planes[i].Normal, planes[i].D);
+            (_x[i], _y[i], _z[i], _distance[i]) = (normal.X, normal.Y, normal.Z, distance);
         }
     }
 
@@ -27,15 +23,50 @@ internal readonly struct PackedPlanes
     public bool Intersects(in Bounds box) => Intersects(box.Center, box.Extents);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Intersects(Vector3 center, Vector3 extents)
-    {
-        var ahead = Plus(Plus(Plus(_distance, _x, center.X), _y, center.Y), _z, center.Z);
-        var reach = Vector256.Abs(_x) * extents.X;
-        reach = Plus(Plus(reach, Vector256.Abs(_y), extents.Y), Vector256.Abs(_z), extents.Z);
-        return !Vector256.LessThanAny(ahead + reach, Vector256<float>.Zero);
-    }
+    public bool Intersects(Vector3 center, Vector3 extents) =>
+        CullVectors.Enabled ? IntersectsByVectors(center, extents) : IntersectsOneByOne(center, extents);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Plus(Vector256<float> sum, Vector256<float> lanes, float factor) =>
-        Vector256.MultiplyAddEstimate(lanes, Vector256.Create(factor), sum);
+    private bool IntersectsByVectors(Vector3 center, Vector3 extents)
+    {
+        for (int first = 0; first < Frustum.PlaneCount; first += Vector<float>.Count)
+        {
+            var (x, y, z) = (Load(_x, first), Load(_y, first), Load(_z, first));
+            var ahead = Plus(Plus(Plus(Load(_distance, first), x, center.X), y, center.Y), z, center.Z);
+            var reach = Plus(Plus(Vector.Abs(x) * extents.X, Vector.Abs(y), extents.Y), Vector.Abs(z), extents.Z);
+            if (Vector.LessThanAny(ahead + reach, Vector<float>.Zero))
+                return false;
+        }
+
+        return true;
+
+        static Vector<float> Load(in Lanes lanes, int first) =>
+            Vector.LoadUnsafe(in MemoryMarshal.GetReference<float>(lanes), (nuint)first);
+
+        static Vector<float> Plus(Vector<float> sum, Vector<float> lanes, float factor) =>
+            Vector.MultiplyAddEstimate(lanes, new Vector<float>(factor), sum);
+    }
+
+    private bool IntersectsOneByOne(Vector3 center, Vector3 extents)
+    {
+        for (int i = 0; i < Frustum.PlaneCount; i++)
+        {
+            float ahead = Plus(Plus(Plus(_distance[i], _x[i], center.X), _y[i], center.Y), _z[i], center.Z);
+            float reach = MathF.Abs(_x[i]) * extents.X;
+            reach = Plus(Plus(reach, MathF.Abs(_y[i]), extents.Y), MathF.Abs(_z[i]), extents.Z);
+            if (ahead + reach < 0)
+                return false;
+        }
+
+        return true;
+
+        static float Plus(float sum, float value, float factor) => float.MultiplyAddEstimate(value, factor, sum);
+    }
+
+    /// <summary>A number for each plane, and room to spare for the widest vector that the runtime chooses.</summary>
+    [InlineArray(16)]
+    private struct Lanes
+    {
+        private float _first;
+    }
 }

@@ -1,71 +1,105 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace MurrethFoliage;
 
 /// <summary>
-/// Where the trees of one type stand, packed eight to a vector. Most trees are out of reach, and a cull learns that
-/// from twelve bytes of each instead of fetching the whole instance.
+/// Where the trees of one type stand, an array to each axis, and how far their matrices stretch them upward. Most
+/// trees are out of reach or out of view, and a cull learns that from sixteen bytes of each instead of fetching the
+/// whole instance.
 /// </summary>
 internal sealed class TreePlaces
 {
-    private const int Lanes = 8;
-
     private FoliageInstance[]? _trees;
-    private Eight[] _places = [];
+    private int _moves;
+    private float[] _x = [], _y = [], _z = [], _stretches = [], _distances = [];
     private (int, float)[] _found = [];
 
-    /// <summary>Has the next search read the trees again, in case some have been moved.</summary>
+    /// <summary>Has the next search read the trees again.</summary>
     public void Forget() => _trees = null;
 
     /// <summary>The trees at the distance or nearer, in order; valid until the next call.</summary>
     public ReadOnlySpan<(int Index, float DistanceSqr)> Within(FoliageInstance[] trees, Vector3 eye, float distance)
     {
-        if (trees != _trees)
+        // A tree moves by rebuilding its matrix, and then every type reads its trees again.
+        if (trees != _trees || _moves != FoliageInstance.Moves)
             Pack(trees);
 
-        int count = 0;
-        var limit = Vector256.Create(distance * distance);
-        for (int i = 0; i < _places.Length; i++)
-        {
-            var distances = _places[i].DistancesSquared(eye);
-            uint near = Vector256.LessThanOrEqual(distances, limit).ExtractMostSignificantBits();
-            for (; near != 0; near &= near - 1)
-            {
-                int lane = BitOperations.TrailingZeroCount(near);
-                _found[count++] = (i * Lanes + lane, distances[lane]);
-            }
-        }
-
+        float limit = distance * distance;
+        int count = CullVectors.Enabled ? WithinByVectors(eye, limit) : WithinOneByOne(eye, limit);
         return _found.AsSpan(0, count);
     }
 
+    /// <summary>Where a tree stood when it was packed.</summary>
+    public Vector3 PlaceOf(int index) => new(_x[index], _y[index], _z[index]);
+
+    /// <summary>The height of a tree in its matrix against that of its type, and at least 1.</summary>
+    public float StretchOf(int index) => _stretches[index];
+
     private void Pack(FoliageInstance[] trees)
     {
-        _trees = trees;
+        (_trees, _moves) = (trees, FoliageInstance.Moves);
+        int length = (trees.Length + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
         Array.Resize(ref _found, trees.Length);
-        Array.Resize(ref _places, (trees.Length + Lanes - 1) / Lanes);
-        for (int i = 0; i < _places.Length; i++)
+        Array.Resize(ref _stretches, trees.Length);
+        Array.Resize(ref _x, length);
+        Array.Resize(ref _y, length);
+        Array.Resize(ref _z, length);
+        Array.Resize(ref _distances, length);
+        for (int i = 0; i < trees.Length; i++)
         {
-            var rest = trees.AsSpan(i * Lanes);
-            _places[i] = new Eight(Coordinates(rest, 0), Coordinates(rest, 1), Coordinates(rest, 2));
+            ref readonly var tree = ref trees[i];
+            (_x[i], _y[i], _z[i]) = (tree.m_Position.X, tree.m_Position.Y, tree.m_Position.Z);
+            _stretches[i] = float.MaxNative(MathF.Abs(tree.m_Matrix.M22), 1);
         }
+
+        // A lane without a tree is not a number, and so is within no distance.
+        for (int i = trees.Length; i < length; i++)
+            _x[i] = _y[i] = _z[i] = float.NaN;
     }
 
-    // A lane without a tree is not a number, and so is within no distance.
-    private static Vector256<float> Coordinates(ReadOnlySpan<FoliageInstance> trees, int axis)
+    private int WithinByVectors(Vector3 eye, float limit)
     {
-        Span<float> lanes = stackalloc float[Lanes];
-        for (int i = 0; i < Lanes; i++)
-            lanes[i] = i < trees.Length ? trees[i].m_Position[axis] : float.NaN;
-        return Vector256.Create<float>(lanes);
+        var (x, y, z, max) = (new Vector<float>(eye.X), new Vector<float>(eye.Y), new Vector<float>(eye.Z),
+            new Vector<float>(limit));
+        int count = 0;
+        for (int i = 0; i < _x.Length; i += Vector<float>.Count)
+        {
+            var distances = Squared(Load(_x, i) - x) + Squared(Load(_y, i) - y) + Squared(Load(_z, i) - z);
+            distances.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(_distances), (nuint)i);
+            for (ulong near = Bits(Vector.LessThanOrEqual(distances, max)); near != 0; near &= near - 1)
+            {
+                int index = i + BitOperations.TrailingZeroCount(near);
+                _found[count++] = (index, _distances[index]);
+            }
+        }
+
+        return count;
+
+        static Vector<float> Squared(Vector<float> value) => value * value;
+
+        static ulong Bits(Vector<int> near) => Vector<int>.Count switch
+        {
+            4 => near.AsVector128().ExtractMostSignificantBits(),
+            8 => near.AsVector256().ExtractMostSignificantBits(),
+            _ => near.AsVector512().ExtractMostSignificantBits(),
+        };
+
+        static Vector<float> Load(float[] axis, int start) =>
+            Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(axis), (nuint)start);
     }
 
-    private readonly struct Eight(Vector256<float> x, Vector256<float> y, Vector256<float> z)
+    private int WithinOneByOne(Vector3 eye, float limit)
     {
-        public Vector256<float> DistancesSquared(Vector3 from) =>
-            Squared(x - Vector256.Create(from.X)) + Squared(y - Vector256.Create(from.Y))
-            + Squared(z - Vector256.Create(from.Z));
+        int count = 0;
+        for (int i = 0; i < _x.Length; i++)
+        {
+            var (x, y, z) = (_x[i] - eye.X, _y[i] - eye.Y, _z[i] - eye.Z);
+            float distanceSqr = x * x + y * y + z * z;
+            if (distanceSqr <= limit)
+                _found[count++] = (i, distanceSqr);
+        }
 
-        private static Vector256<float> Squared(Vector256<float> value) => value * value;
+        return count;
     }
 }

@@ -8,24 +8,41 @@ public sealed class CullingTests : IDisposable
     private readonly Garden _garden = new();
     private readonly Random _random = new(3);
 
-    public void Dispose() => _garden.Dispose();
+    public void Dispose()
+    {
+        CullVectors.Enabled = CullVectors.Accelerated;
+        _garden.Dispose();
+    }
 
-    [Fact]
-    public void For_any_camera_the_cull_hands_on_what_a_plain_test_of_every_tree_and_sub_cell_finds()
+    // Vectors run in software where the machine lacks them, which is slow but gives the same result.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void For_any_camera_the_cull_hands_on_what_a_plain_test_of_every_tree_and_sub_cell_finds(bool vectors)
     {
         var (grass, tree) = (_garden.AddGrass(distance: 80), _garden.AddTree(distance: 70));
         (grass.m_EnableLOD1, grass.m_LOD1Prefab, grass.m_LOD0EndDistance, grass.m_LOD1EndDistance) =
             (true, GrassTemplate("Far"), 15, 30);
         (tree.m_EnableLOD1, tree.m_LOD1Prefab) = (true, TreeTemplate("Far"));
         tree.m_Bounds = new Bounds(Vector3.Up * 3, new Vector3(4, 6, 4));
-        var trees = Enumerable.Range(0, 3000).Select(_ => Anywhere()).ToList();
-        _garden.Plant(tree, trees);
+        _garden.Plant(tree, Enumerable.Range(0, 3001).Select(_ => Anywhere()));
         _garden.Plant(grass, Enumerable.Range(0, 20_000).Select(_ => Anywhere()));
-        var subCells = _garden.Grow().RuntimeData!.RuntimeData[1].FoliageDataSubdivided!.ConvertAll(
-            entry => entry.Value);
+        var chunk = _garden.Grow().RuntimeData!.RuntimeData[1];
+        var subCells = chunk.FoliageDataSubdivided!.ConvertAll(entry => entry.Value);
+        var planted = chunk.TypeHashLocationsRuntime![0].Value;
+        var trees = planted.Select(instance => instance.m_Position).ToList();
+        CullVectors.Enabled = vectors;
 
         for (int view = 0; view < 40; view++)
         {
+            // Some trees move between views, and the next cull must find them where they went.
+            for (int moved = 0; moved < 30; moved++)
+            {
+                int index = _random.Next(trees.Count);
+                trees[index] = Anywhere();
+                planted[index].UpdateTRS(trees[index], Quaternion.Identity, Vector3.One);
+            }
+
             var eye = Anywhere() + Vector3.Up * 6 * _random.NextSingle();
             _garden.Camera.FieldOfView = 20 + 80 * _random.NextSingle();
             _garden.Look(eye, Anywhere());
@@ -137,17 +154,22 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
-    public void A_tree_that_is_moved_into_reach_is_drawn_by_the_next_forced_cull()
+    public void A_moved_tree_is_culled_where_it_stands_by_the_next_cull_or_the_next_forced_one_if_moved_by_hand()
     {
         var tree = _garden.AddTree();
         _garden.Plant(tree, new Vector3(0, 0, 200));
         var trees = _garden.Grow().RuntimeData!.RuntimeData[1].TypeHashLocationsRuntime![0].Value;
+        _garden.Look(new Vector3(0, 1, -10), Vector3.Zero);
+        AssertDrawn([], tree.m_Prefab);
 
-        trees[0].UpdateTRS(Vector3.One, Quaternion.Identity, Vector3.One);
+        trees[0].UpdateTRS(new Vector3(0, 0, 5), Quaternion.Identity, Vector3.One);
+        _garden.Look(new Vector3(0, 1, -9), Vector3.Zero);
+        AssertDrawn([new Vector3(0, 0, 5)], tree.m_Prefab);
+
+        trees[0].m_Position = new Vector3(0, 0, 200);
         Manager.bFoceUpdateCullOnce = true;
         _garden.Host.Run();
-
-        AssertDrawn([Vector3.One], tree.m_Prefab);
+        AssertDrawn([], tree.m_Prefab);
     }
 
     [Fact]
@@ -166,6 +188,22 @@ public sealed class CullingTests : IDisposable
         Manager.IsTreeStaticShaodw = Manager.bFoceUpdateCullOnce = true;
         _garden.Host.Run();
         Assert.Equal(0, DrawQueue.LastFrame.Length);
+    }
+
+    [Fact]
+    public void A_tree_out_of_view_casts_a_shadow_into_it_once_its_matrix_makes_it_tall_enough()
+    {
+        var tree = _garden.AddTree();
+        tree.m_Bounds = new Bounds(Vector3.Up * 4, new Vector3(2, 8, 2));
+        _garden.Plant(tree, new Vector3(0, 0, 200));
+        var trees = _garden.Grow().RuntimeData!.RuntimeData[1].TypeHashLocationsRuntime![0].Value;
+        _garden.Look(new Vector3(0, 1, 258), new Vector3(0, 1, 300));
+        Assert.Empty(Drawn(MeshOf(tree.m_Prefab), ShadowCasting.ShadowsOnly));
+
+        // Eight times as tall, it may throw its shadow 64 m, past the camera 57 m away.
+        trees[0].UpdateTRS(new Vector3(0, 0, 200), Quaternion.Identity, new Vector3(1, 8, 1));
+        _garden.Look(new Vector3(0, 1, 257), new Vector3(0, 1, 300));
+        Assert.Equal([new Vector3(0, 0, 200)], Drawn(MeshOf(tree.m_Prefab), ShadowCasting.ShadowsOnly));
     }
 
     [Fact]
