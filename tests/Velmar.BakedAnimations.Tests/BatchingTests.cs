@@ -43,6 +43,51 @@ public sealed class BatchingTests : PuppetTheatre
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_instance_is_drawn_where_it_stands_after_it_or_what_holds_it_moves(bool throughParent)
+    {
+        var holder = new SceneObject("Holder");
+        var puppet = Start("loop");
+        puppet.Transform.SetParent(holder.Transform);
+        var moved = throughParent ? holder.Transform : puppet.Transform;
+        foreach (var place in new[] { Vector3.Right, Vector3.Up, 2 * Vector3.Right })
+        {
+            moved.Position = place;
+            Host.Run();
+            Assert.Equal(place, Assert.Single(Draws).Matrices[0].Translation);
+            Assert.Equal(place, puppet.boundingSphere.Center);
+        }
+    }
+
+    [Fact]
+    public void An_instance_keeps_its_playback_when_another_leaves_the_list_and_while_it_is_off_it()
+    {
+        var puppets = Start("loop", AddPuppet(), AddPuppet(), AddPuppet());
+        foreach (var (i, puppet) in puppets.Index())
+            puppet.SetSpeed(i);
+        Host.Run(4);
+        float[] Drawn(int count) =>
+            [.. Floats(Assert.Single(Draws), "_Velmar_AnimationCurrFrame")[..count].Select(frame => MathF.Round(frame))];
+
+        // The last takes the place of the first, which goes on answering for itself.
+        Manager.Remove(puppets[0]);
+        puppets[0].Play("once");
+        Host.Run(2);
+        Assert.Equal([12, 6], Drawn(2));
+        Assert.Equal(("once", 0f), (puppets[0].currAnimationClip!.name, puppets[0].currAnimationFrameIndex));
+
+        // That clip begins at frame 31 of the page.
+        Manager.Add(puppets[0]);
+        Host.Run();
+        Assert.Equal([14, 7, 32], Drawn(3));
+
+        Manager.Clear();
+        Assert.Equal(7, MathF.Round(puppets[1].currAnimationFrameIndex));
+        Assert.Equal("once", puppets[0].currAnimationClip!.name);
+    }
+
+    [Theory]
     [InlineData(7.0f, 3, "near")]
     [InlineData(7.1f, 3, "middle")]
     [InlineData(22.4f, 3, "far")]

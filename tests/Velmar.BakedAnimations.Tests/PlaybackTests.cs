@@ -91,9 +91,13 @@ public sealed class PlaybackTests : PuppetTheatre
     {
         var cart = new SceneObject("Cart").Transform;
         cart.SetPose(new Vector3(100, 0, 0), Quaternion.Euler(0, 90, 0));
-        var puppet = Start("circle");
+        var original = AddPuppet();
+        original.applyRootMotion = true;
+
+        // A copy takes the switch from what is stored of the original, as an instance of a template does.
+        var puppet = Start("circle", original.Instantiate())[0];
+        original.SceneObject.DestroyNow();
         puppet.Transform.SetParent(cart, keepWorldPose: false);
-        puppet.applyRootMotion = true;
         Host.Run(2);
         puppet.Pause();
         Host.Run(2);

@@ -19,8 +19,11 @@ public sealed partial class Transform : Component
     {
     }
 
-    /// <summary>Raised by the first change to the world pose since it was last read.</summary>
-    internal event Action? Moved;
+    /// <summary>
+    /// Raised by the first change to the world pose since <see cref="LocalToWorld"/> or <see cref="Rotation"/> was last
+    /// read, so a listener that keeps the pose hears of every move as long as it reads the pose again after each.
+    /// </summary>
+    public event Action? Moved;
 
     public Vector3 LocalPosition
     {

@@ -30,15 +30,17 @@ public sealed partial class InstanceBatch
     /// <summary>Scratch: a copy of the block of the renderer that was read last.</summary>
     public readonly PropertyBlock TemplateBlock = new();
 
-    /// <summary>Beside <see cref="renderers"/>: the instance, if it has values of its own.</summary>
-    private PArray1D<InstancedAnimationRenderer?> _overriders;
+    // Beside the renderers: the instance's own values, if it has any.
+    private PArray1D<Dictionary<PropertyId, float>?> _ownFloats;
+    private PArray1D<Dictionary<PropertyId, Vector4>?> _ownVectors;
 
     /// <summary>Whether none of this frame's renderers has a block to read.</summary>
     private bool _lacksBlocks;
 
     public void AllocateMaterialProperty(int capacity)
     {
-        _overriders.Allocate(capacity);
+        _ownFloats.Allocate(capacity);
+        _ownVectors.Allocate(capacity);
         foreach (string name in PropertyFloatNameList)
             CollectionsMarshal.GetValueRefOrAddDefault(MaterialFloatProperties, name, out _).Allocate(capacity);
         foreach (string name in PropertyVector4NameList)
@@ -113,7 +115,7 @@ public sealed partial class InstanceBatch
 
     private float FloatOf(int slot, PropertyId id, float defaultValue)
     {
-        if (_overriders[slot] is { } instance && instance.TryGetMaterialFloat(id, out float own))
+        if (_ownFloats[slot] is { } values && values.TryGetValue(id, out float own))
             return own;
         float value = ReadBlock(slot)?.GetFloat(id) ?? 0;
         return value == 0 ? defaultValue : value;
@@ -121,7 +123,7 @@ public sealed partial class InstanceBatch
 
     private Vector4 VectorOf(int slot, PropertyId id, Vector4 defaultValue)
     {
-        if (_overriders[slot] is { } instance && instance.TryGetMaterialVector4(id, out var own))
+        if (_ownVectors[slot] is { } values && values.TryGetValue(id, out var own))
             return own;
         var value = ReadBlock(slot)?.GetVector(id) ?? default;
         return value.LengthSquared() < UnsetLengthSquared ? defaultValue : value;
@@ -139,7 +141,8 @@ public sealed partial class InstanceBatch
     private void RecycleMaterialProperties()
     {
         TemplateBlock.Clear();
-        _overriders.Recycle();
+        _ownFloats.Recycle();
+        _ownVectors.Recycle();
         Recycle(MaterialFloatProperties);
         Recycle(MaterialVector4Properties);
     }

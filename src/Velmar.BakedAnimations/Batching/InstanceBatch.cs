@@ -89,17 +89,17 @@ public sealed partial class InstanceBatch : Disposable
         }
     }
 
-    internal void Add(InstancedAnimationRenderer instance, Renderer? renderer, in FrameBlend frames)
+    internal void Add(ref InstanceState instance, Renderer? renderer, in FrameBlend frames)
     {
         int slot = instancingCount++;
-        localToWorlds[slot] = instance.worldTransform.LocalToWorld;
+        localToWorlds[slot] = instance.LocalToWorld;
         (currFrames[slot], prevFrames[slot], transitions[slot]) = frames;
         renderers[slot] = renderer;
-        _overriders[slot] = instance.HasMaterialProperties ? instance : null;
-        _lacksBlocks = (slot == 0 || _lacksBlocks) && !instance.CurrentLod.HasBlocks;
+        (_ownFloats[slot], _ownVectors[slot]) = (instance.floats, instance.vectors);
+        _lacksBlocks = (slot == 0 || _lacksBlocks) && !instance.Lod.HasBlocks;
 
         // The sphere is centred on the instance's feet, so its head may be two radii away.
-        var (center, reach) = (instance.boundingSphere.Center, new Vector3(2 * instance.boundingSphere.Radius));
+        var (center, reach) = (instance.sphere.Center, new Vector3(2 * instance.sphere.Radius));
         _min = slot == 0 ? center - reach : Vector3.MinNative(_min, center - reach);
         _max = slot == 0 ? center + reach : Vector3.MaxNative(_max, center + reach);
 

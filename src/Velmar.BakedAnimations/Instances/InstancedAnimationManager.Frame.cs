@@ -2,9 +2,6 @@ namespace Velmar.Engine.BakedAnimations;
 
 public sealed partial class InstancedAnimationManager
 {
-    // In instances. Measured: from farther ahead the hints only queue up.
-    private const int FetchStage = 2;
-
     private readonly List<InstancedAnimationRenderer> _attached = [];
 
     // Late, so that what the frame's updates and graphs did to an instance is in this frame's picture.
@@ -21,75 +18,71 @@ public sealed partial class InstancedAnimationManager
         // By index, because the receiver of an event may add and remove instances.
         for (int i = 0; i < _instancedAnimationRenderers.Count; i++)
         {
-            FetchAhead(i);
-            var rdr = _instancedAnimationRenderers[i];
-            if (rdr.parentRenderer is null)
-                Step(rdr, cameraPosition);
-            else
+            ref var state = ref _states[i];
+            var rdr = state.owner;
+            if (state.parent is not null)
+            {
                 _attached.Add(rdr);
+                continue;
+            }
+
+            Step(ref state, cameraPosition);
 
             // If one of its events destroyed it, the last instance has moved here and has not had its turn.
-            if (rdr.mainIndex < 0 && i < _instancedAnimationRenderers.Count && _instancedAnimationRenderers[i] != rdr)
+            if (i < _instancedAnimationRenderers.Count && _instancedAnimationRenderers[i] != rdr && rdr.mainIndex < 0)
                 i--;
         }
 
         // Attachments come last, or one that registered before its parent would trail it by a frame.
         foreach (var rdr in _attached)
-            Step(rdr, cameraPosition);
+            Step(ref rdr.State, cameraPosition);
         _attached.Clear();
     }
 
-    // Thousands of instances outgrow the cache. Each stage asks for what the one before has brought the address of.
-    private void FetchAhead(int index)
+    // Only the state is visited, unless the instance moves itself, has events, attachments or bones to pose.
+    private void Step(ref InstanceState visited, Vector3 cameraPosition)
     {
-        var renderers = _instancedAnimationRenderers;
-        if (index + 6 * FetchStage >= renderers.Count)
+        ref var state = ref visited;
+        if (state.currClip < 0 && (state.animated || state.parent is null))
             return;
 
-        // Among its bones, each has a memory page to itself. One early line gives its look-up a head start.
-        Prefetch.Lines(renderers[index + 6 * FetchStage], 1);
-        Prefetch.Lines(renderers[index + 3 * FetchStage], 5);
-        renderers[index + 2 * FetchStage].PrefetchState();
-        renderers[index + FetchStage].PrefetchSlots();
-    }
-
-    private void Step(InstancedAnimationRenderer rdr, Vector3 cameraPosition)
-    {
-        if (rdr.currAnimationClipIndex < 0 && (rdr.IsAnimated || rdr.parentRenderer is null))
-            return;
-
-        if (rdr.applyRootMotion)
+        var rdr = state.owner;
+        if (state.rootMotion)
             rdr.ApplyRootMotion();
-        rdr.UpdateAnimation();
+
+        int listings = _listings;
+        InstancedAnimationRenderer.Advance(ref state);
+        if (listings != _listings)
+            state = ref rdr.State;
 
         // One of its events may have destroyed it.
-        if (rdr.cullingIndex < 0)
+        if (state.cullingIndex < 0)
             return;
 
-        rdr.boundingSphere.Center = rdr.worldTransform.Position;
-        _cullingSpheres[rdr.cullingIndex] = rdr.boundingSphere;
-        if (rdr.applyBoneAnimationToTransform)
+        state.sphere.Center = state.LocalToWorld.Translation;
+        _cullingSpheres[state.cullingIndex] = state.sphere;
+        if (state.boneAnimation)
             rdr.ApplyBoneAnimation(this);
 
-        if (!rdr.allowRender)
+        if (!state.AllowsRender)
             return;
 
-        rdr.UpdateLod(cameraPosition);
-        AddToBatches(rdr);
+        InstancedAnimationRenderer.UpdateLod(ref state, cameraPosition);
+        AddToBatches(ref state);
     }
 
-    private void AddToBatches(InstancedAnimationRenderer rdr)
+    private void AddToBatches(ref InstanceState state)
     {
-        var posed = rdr.parentRenderer ?? rdr;
-        if (!posed.TryGetFrames(out var frames))
+        ref var posed = ref state.parent is { } parent ? ref parent.State : ref state;
+        if (!InstancedAnimationRenderer.TryGetFrames(posed, out var frames))
             return;
 
-        var (lod, page) = (rdr.CurrentLod, posed.animationTextureIndex);
+        var (lod, page) = (state.Lod, posed.currPage);
         for (int slot = 0; slot < lod.groups.Length; slot++)
         {
             if (lod.groups[slot] is { disposed: false } group && lod.subgroups[slot] is { } subgroup
                 && (uint)page < subgroup.batchlists.Length)
-                BatchWithRoom(group, subgroup, page).Add(rdr, lod.renderers[slot], frames);
+                BatchWithRoom(group, subgroup, page).Add(ref state, lod.renderers[slot], frames);
         }
     }
 

@@ -22,6 +22,12 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
     public static readonly PropertyId animationTransitionPropertyID = "_Velmar_AnimationTransition";
 
     private readonly List<InstancedAnimationRenderer> _instancedAnimationRenderers = new(InitialCapacity);
+
+    // Beside the list: the state of each renderer, at its position.
+    private InstanceState[] _states = new InstanceState[InitialCapacity];
+
+    // Counts the renderers that come and go, so that the frame can tell when one of their events has moved the states.
+    private int _listings;
     private readonly Dictionary<int, InstanceGroup> _groups = [];
     private readonly List<BakedAnimationTexture> _bakedAnimationTextures = [];
     private int _batchCapacity = _BATCH_CAPACITY;
@@ -64,8 +70,12 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
         if (Exists(rdr))
             return;
 
-        rdr.mainIndex = _instancedAnimationRenderers.Count;
+        int index = rdr.mainIndex = _instancedAnimationRenderers.Count;
+        if (index == _states.Length)
+            Array.Resize(ref _states, 2 * index);
         _instancedAnimationRenderers.Add(rdr);
+        rdr.List(this);
+        _listings++;
         AddSphere(rdr);
     }
 
@@ -77,10 +87,14 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
         if (!Exists(rdr))
             return;
 
-        var last = _instancedAnimationRenderers[^1];
+        rdr.Unlist();
+        int lastIndex = _instancedAnimationRenderers.Count - 1;
+        var last = _instancedAnimationRenderers[lastIndex];
         _instancedAnimationRenderers[last.mainIndex = rdr.mainIndex] = last;
-        _instancedAnimationRenderers.RemoveAt(_instancedAnimationRenderers.Count - 1);
+        (_states[rdr.mainIndex], _states[lastIndex]) = (_states[lastIndex], default);
+        _instancedAnimationRenderers.RemoveAt(lastIndex);
         rdr.mainIndex = -1;
+        _listings++;
         RemoveSphere(rdr);
     }
 
@@ -89,7 +103,7 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
     /// </summary>
     public void Clear()
     {
-        _instancedAnimationRenderers.Clear();
+        ForgetRenderers();
         _cullingGroup?.Dispose();
         _groups.Clear();
     }
@@ -106,7 +120,7 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
     protected override void OnSingletonEnable()
     {
         ActivateCulling();
-        _instancedAnimationRenderers.Clear();
+        ForgetRenderers();
         _groups.Clear();
         if (Gpu.HasDevice && Gpu.Capabilities.Api == GraphicsApi.OpenGLES2)
             (_batchCapacity, _useInstancing) = (1, false);
@@ -120,12 +134,25 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
         World.SceneLoaded -= OnSceneLoaded;
         ReleaseGroupsAndPages();
         DeactivateCulling();
+        ForgetRenderers();
     }
+
+    internal ref InstanceState StateAt(int index) => ref _states[index];
 
     private void OnSceneLoaded(Scene scene, SceneLoadMode mode)
     {
         if (mode == SceneLoadMode.Single)
             ReleaseGroupsAndPages();
+    }
+
+    /// <summary>Each renderer takes its state back, and keeps its position.</summary>
+    private void ForgetRenderers()
+    {
+        foreach (var rdr in _instancedAnimationRenderers)
+            rdr.Unlist();
+        _states.AsSpan(0, _instancedAnimationRenderers.Count).Clear();
+        _instancedAnimationRenderers.Clear();
+        _listings++;
     }
 
     private void ReleaseGroupsAndPages()

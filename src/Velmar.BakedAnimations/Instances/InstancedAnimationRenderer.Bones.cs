@@ -5,10 +5,9 @@ public sealed partial class InstancedAnimationRenderer
     private Transform[] _bones = [];
     private Matrix4x4[] _bindpose = [];
     private List<(int Index, Transform Transform)>? _influencedBoneIndices;
-    private List<InstancedAnimationRenderer>? _attachments;
 
     /// <summary>The renderer that this one is attached to, whose frames it is drawn with.</summary>
-    public InstancedAnimationRenderer? parentRenderer { get; set; }
+    public InstancedAnimationRenderer? parentRenderer { get => State.parent; set => State.parent = value; }
 
     /// <summary>The bone's index on a page, or -1.</summary>
     public int FindBone(string boneName)
@@ -23,22 +22,22 @@ public sealed partial class InstancedAnimationRenderer
     /// </summary>
     public void Attach(string boneName, InstancedAnimationRenderer attachment)
     {
-        if (attachment._meshLods is not [{ hasRenderers: true }, ..])
+        if (attachment.meshLods is not [{ hasRenderers: true }, ..])
         {
             Log.Error("The attachment doesn't have a Renderer", this);
             return;
         }
 
         int bone = FindBone(boneName);
-        if (bone < 0 || _meshLods[0].GetSkinnedGroup(0) is not { } parentGroup || bone >= parentGroup.bindPose.Length)
+        if (bone < 0 || meshLods[0].GetSkinnedGroup(0) is not { } parentGroup || bone >= parentGroup.bindPose.Length)
         {
             Log.Error("Can't find the bone.", this);
             return;
         }
 
-        attachment.parentRenderer?._attachments?.Remove(attachment);
+        attachment.parentRenderer?.State.attachments?.Remove(attachment);
         attachment.parentRenderer = this;
-        (_attachments ??= []).Add(attachment);
+        (State.attachments ??= []).Add(attachment);
 
         // Its sphere now sits at this object's origin, while its meshes go wherever the bone does.
         attachment.boundingSphere.Radius = MathF.Max(attachment.boundingSphere.Radius, boundingSphere.Radius);
@@ -49,7 +48,7 @@ public sealed partial class InstancedAnimationRenderer
     public void Deattach(InstancedAnimationRenderer attachment)
     {
         (attachment.parentRenderer, attachment.visible) = (null, false);
-        _attachments?.Remove(attachment);
+        State.attachments?.Remove(attachment);
     }
 
     /// <summary>Poses the bones' transforms as the current clip has them, leaving any cross-fade aside.</summary>
@@ -62,7 +61,7 @@ public sealed partial class InstancedAnimationRenderer
             return;
 
         var matrices = pages.GetBoneFrames(clip.textureIndex);
-        float frame = clip.frameBegin + _currAnimationFrameIndex;
+        float frame = clip.frameBegin + currAnimationFrameIndex;
         var (from, to) = ((int)frame * pages.blockHeight, (int)MathF.Ceiling(frame) * pages.blockHeight);
         foreach (var (bone, transform) in _influencedBoneIndices ??= FindInfluencedBones())
         {
@@ -85,7 +84,7 @@ public sealed partial class InstancedAnimationRenderer
 
     private void FindBones(BakedExtraBones table) =>
         (_bindpose, _bones, _influencedBoneIndices) =
-            (table.bindpose, RuntimeHelper.MergeBones(_meshLods[0].skinnedMeshRenderers), null);
+            (table.bindpose, RuntimeHelper.MergeBones(meshLods[0].skinnedMeshRenderers), null);
 
     /// <summary>
     /// Parents come before their children, so that placing one never disturbs another that has been placed.
@@ -101,8 +100,8 @@ public sealed partial class InstancedAnimationRenderer
     private void MountOn(InstanceGroup parentGroup, string boneName, int bone)
     {
         var manager = InstancedAnimationManager.singleton;
-        manager.AddToGroup(bakedAnimationName, _meshLods, null, bonePerVertex, alias: boneName);
-        foreach (var lod in _meshLods)
+        manager.AddToGroup(bakedAnimationName, meshLods, null, bonePerVertex, alias: boneName);
+        foreach (var lod in meshLods)
         {
             for (int i = 0; i < lod.nonskinnedGroupCount; i++)
             {
@@ -114,7 +113,8 @@ public sealed partial class InstancedAnimationRenderer
 
     private void CarryAttachments()
     {
-        for (int i = 0; i < _attachments?.Count; i++)
-            _attachments[i].worldTransform.SetPose(worldTransform.Position, worldTransform.Rotation);
+        var attachments = State.attachments!;
+        for (int i = 0; i < attachments.Count; i++)
+            attachments[i].worldTransform.SetPose(worldTransform.Position, worldTransform.Rotation);
     }
 }

@@ -4,14 +4,9 @@ namespace Velmar.Engine.BakedAnimations;
 public sealed partial class InstancedAnimationRenderer
 {
     // Made on first use: a frame must not visit two empty tables for each of thousands of instances.
-    private Dictionary<PropertyId, float>? _floats;
-    private Dictionary<PropertyId, Vector4>? _vectors;
+    public Dictionary<PropertyId, float> MaterialFloatProperties => State.floats ??= [];
 
-    public Dictionary<PropertyId, float> MaterialFloatProperties => _floats ??= [];
-
-    public Dictionary<PropertyId, Vector4> MaterialVector4Properties => _vectors ??= [];
-
-    internal bool HasMaterialProperties => _floats is not null || _vectors is not null;
+    public Dictionary<PropertyId, Vector4> MaterialVector4Properties => State.vectors ??= [];
 
     public void SetMaterialFloat(PropertyId namehash, float value) => MaterialFloatProperties[namehash] = value;
 
@@ -22,19 +17,7 @@ public sealed partial class InstancedAnimationRenderer
 
     public void MaterialPropertyClearup()
     {
-        _floats?.Clear();
-        _vectors?.Clear();
-    }
-
-    internal bool TryGetMaterialFloat(PropertyId id, out float value)
-    {
-        value = default;
-        return _floats?.TryGetValue(id, out value) ?? false;
-    }
-
-    internal bool TryGetMaterialVector4(PropertyId id, out Vector4 value)
-    {
-        value = default;
-        return _vectors?.TryGetValue(id, out value) ?? false;
+        State.floats?.Clear();
+        State.vectors?.Clear();
     }
 }

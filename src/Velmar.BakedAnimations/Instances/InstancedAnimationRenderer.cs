@@ -23,100 +23,128 @@ public sealed partial class InstancedAnimationRenderer : Component
     /// </summary>
     public ShadowCasting shadowCastingMode;
     public bool receiveShadow;
-    public bool applyRootMotion;
 
     [Slider(1, 4)] public int bonePerVertex = 4;
+
+    private int _mainIndex = -1;
+    private AnimatorMarker? _animator;
+    private Transform? _worldTransform;
+    private Action? _onMoved;
+    private BakedAnimation? _bakedAnimation;
+    private int _layer;
+
+    // Where the state lives while no manager lists the instance; while one does, it lives in the manager's array.
+    private InstanceState _unlisted;
+    private InstancedAnimationManager? _lister;
+
+    public InstancedAnimationRenderer() => _unlisted = new InstanceState(this);
+
+    [field: Stored]
+    public bool applyRootMotion
+    {
+        get;
+        set
+        {
+            field = value;
+            State.rootMotion = value;
+        }
+    }
 
     /// <summary>
     /// Whether the bones' transforms follow the clip, for whatever is parented to them. It is not cheap.
     /// </summary>
-    public bool applyBoneAnimationToTransform;
+    [field: Stored]
+    public bool applyBoneAnimationToTransform
+    {
+        get;
+        set
+        {
+            field = value;
+            State.boneAnimation = value;
+        }
+    }
 
-    [NotStored] public BoundingSphere boundingSphere;
-
-    private int _mainIndex = -1;
-    private int _cullingIndex = -1;
-    private AnimatorMarker? _animator;
-    private Transform? _worldTransform;
-    private BakedAnimation? _bakedAnimation;
-    private MeshLod[] _meshLods = [];
-    private MeshLod? _currentLod;
-    private int _lodLevel;
-    private float _lodFrequencyCount;
-    private int _layer;
-    private bool _animated = true;
-    private bool _culled;
-    private bool _visible = true;
+    /// <summary>Its radius is set at the start; from the first frame on, its centre is the object's position.</summary>
+    public ref BoundingSphere boundingSphere => ref State.sphere;
 
     /// <summary>The position in the manager's list, or -1.</summary>
     public int mainIndex { get => _mainIndex; set => _mainIndex = value; }
 
     /// <summary>The position among the manager's spheres, or -1.</summary>
-    public int cullingIndex { get => _cullingIndex; set => _cullingIndex = value; }
+    public int cullingIndex { get => State.cullingIndex; set => State.cullingIndex = value; }
 
-    public bool visible { get => _visible; set => _visible = value; }
+    public bool visible { get => State.visible; set => State.visible = value; }
 
     /// <summary>Whether the main camera missed the sphere when it last rendered.</summary>
-    public bool culled { get => _culled; set => _culled = value; }
+    public bool culled { get => State.culled; set => State.culled = value; }
 
-    public bool allowRender => _visible && !_culled && IsActiveAndEnabled;
+    public bool allowRender => State.AllowsRender;
 
-    public Transform worldTransform => _worldTransform ??= Transform;
+    public Transform worldTransform => _worldTransform ?? Watch(Transform);
 
-    public MeshLod[] meshLods => _meshLods;
+    public MeshLod[] meshLods => State.lods;
 
-    public int lodLevel => _lodLevel;
+    public int lodLevel => State.lodLevel;
 
     /// <summary>Whether it has a skinned renderer, and so clips of its own.</summary>
-    internal bool IsAnimated => _animated;
+    internal bool IsAnimated => State.animated;
 
-    internal MeshLod CurrentLod => _currentLod ??= _meshLods[_lodLevel];
+    internal MeshLod CurrentLod => State.Lod;
+
+    internal ref InstanceState State => ref _lister is { } manager ? ref manager.StateAt(_mainIndex) : ref _unlisted;
 
     /// <summary>Loads the template's file if need be, and joins its groups. The manager calls it.</summary>
     public void InitializeAnimation()
     {
-        _animated = _meshLods is [{ animated: true }, ..];
-        if (_animated)
+        bool animated = State.animated = State.lods is [{ animated: true }, ..];
+        if (animated)
             Prepare(BakedAnimationManager.singleton.FindBakedAnimation(bakedAnimationName, this));
         else
-            InstancedAnimationManager.singleton.AddToGroup(bakedAnimationName, _meshLods, null, bonePerVertex);
+            InstancedAnimationManager.singleton.AddToGroup(bakedAnimationName, State.lods, null, bonePerVertex);
     }
 
     public void Prepare(BakedAnimation bakedAnim)
     {
-        (_bakedAnimation, _animationClips) = (bakedAnim, bakedAnim.clips);
+        (_bakedAnimation, State.clips) = (bakedAnim, bakedAnim.clips);
         FindBones(bakedAnim.bindbones);
-        InstancedAnimationManager.singleton.AddToGroup(bakedAnimationName, _meshLods, _bindpose, bonePerVertex);
-        foreach (var group in _meshLods.SelectMany(lod => lod.groups).OfType<InstanceGroup>())
+        InstancedAnimationManager.singleton.AddToGroup(bakedAnimationName, State.lods, _bindpose, bonePerVertex);
+        foreach (var group in State.lods.SelectMany(lod => lod.groups).OfType<InstanceGroup>())
             (group.shadowcastingMode, group.receiveShadow, group.layer) = (shadowCastingMode, receiveShadow, _layer);
         HelpfulUtilities.TryDestroyComponent<AnimatorMarker>(this);
     }
 
     /// <summary>Counts a frame in view, and chooses the level anew after each half second of them.</summary>
-    public void UpdateLod(Vector3 cameraPosition)
+    public void UpdateLod(Vector3 cameraPosition) => UpdateLod(ref State, cameraPosition);
+
+    internal static void UpdateLod(ref InstanceState state, Vector3 cameraPosition)
     {
-        _lodFrequencyCount += Clock.Delta;
-        if (_lodFrequencyCount <= _lodCalculateFrequency)
+        state.lodTimer += Clock.Delta;
+        if (state.lodTimer <= _lodCalculateFrequency)
             return;
 
-        int level = Vector3.DistanceSquared(cameraPosition, worldTransform.Position) switch
+        int level = Vector3.DistanceSquared(cameraPosition, state.LocalToWorld.Translation) switch
         {
             < MiddleDistanceSquared => 0,
             < FarDistanceSquared => 1,
             _ => 2,
         };
-        (_lodLevel, _currentLod, _lodFrequencyCount) = (Math.Min(level, _meshLods.Length - 1), null, 0);
+        (state.lodLevel, state.currentLod, state.lodTimer) = (Math.Min(level, state.lods.Length - 1), null, 0);
     }
 
-    // Objects that were made together lie together: a table and its arrays, and the three arrays of a level.
-    internal void PrefetchState()
+    /// <summary>Hands the state to the manager's array, at the position that it has just been given.</summary>
+    internal void List(InstancedAnimationManager manager)
     {
-        Prefetch.Lines(_worldTransform, 4);
-        Prefetch.Lines(_currentLod, 2);
-        Prefetch.Lines(_vectors, 4);
+        (_unlisted.rootMotion, _unlisted.boneAnimation) = (applyRootMotion, applyBoneAnimationToTransform);
+        manager.StateAt(_mainIndex) = _unlisted;
+        (_unlisted, _lister) = (new InstanceState(this), manager);
     }
 
-    internal void PrefetchSlots() => Prefetch.Lines(_currentLod?.groups, 3);
+    /// <summary>Takes the state back from the manager's array, before it is moved or dropped there.</summary>
+    internal void Unlist()
+    {
+        if (_lister is not null)
+            (_unlisted, _lister) = (State, null);
+    }
 
     protected override void OnStart()
     {
@@ -127,13 +155,14 @@ public sealed partial class InstancedAnimationRenderer : Component
             return;
         }
 
-        (_animator, _layer, _culled) = (GetComponent<AnimatorMarker>(), SceneObject.Layer, false);
+        (_animator, _layer, culled) = (GetComponent<AnimatorMarker>(), SceneObject.Layer, false);
         _animator?.Enabled = false;
         if (Quality.BonesPerVertex <= 2)
             bonePerVertex = Math.Clamp(bonePerVertex, 1, Math.Max(1, Quality.BonesPerVertex));
 
-        _meshLods = AllocateLods();
-        boundingSphere = SphereAround(_meshLods[0].MergeBounds());
+        _ = worldTransform;
+        State.lods = AllocateLods();
+        boundingSphere = SphereAround(State.lods[0].MergeBounds());
         manager.Add(this);
     }
 
@@ -143,14 +172,15 @@ public sealed partial class InstancedAnimationRenderer : Component
 
     protected override void OnDestroy()
     {
-        foreach (var lod in _meshLods)
+        foreach (var lod in State.lods)
             lod.ReleaseGroups();
-        (_meshLods, _currentLod) = ([], null);
+        (State.lods, State.currentLod) = ([], null);
         InstancedAnimationManager.singletonNullable?.Remove(this);
         parentRenderer?.Deattach(this);
 
         // What is still attached must not go on showing the last pose.
         Stop();
+        _worldTransform?.Moved -= _onMoved;
     }
 
     private static BoundingSphere SphereAround(Bounds bounds)
@@ -166,8 +196,18 @@ public sealed partial class InstancedAnimationRenderer : Component
 
     private void SetRunning(bool running)
     {
-        playSpeed = running ? 1 : 0;
-        for (int i = 0; i < _attachments?.Count; i++)
-            _attachments[i].SceneObject.SetActive(running);
+        ref var state = ref State;
+        (state.playSpeed, state.running) = (running ? 1 : 0, running);
+        for (int i = 0; i < state.attachments?.Count; i++)
+            state.attachments[i].SceneObject.SetActive(running);
+    }
+
+    // The matrix is kept beside the state and read again only after a move, as the transform lies among the bones.
+    private Transform Watch(Transform transform)
+    {
+        _worldTransform = transform;
+        transform.Moved += _onMoved = () => State.moved = true;
+        (State.transform, State.moved) = (transform, true);
+        return transform;
     }
 }
