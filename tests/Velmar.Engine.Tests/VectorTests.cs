@@ -12,6 +12,7 @@ public class VectorTests
     public void Arithmetic_agrees_with_the_base_library() => Gen.Select(s_vectors, s_vectors).Sample((u, v) =>
     {
         Vector3 a = u.AsVector3(), b = v.AsVector3(), unit = Vector3.Normalize(b);
+        Near.Equal(unit, Float3.Normalize(b));
         Near.Equal(Vector3.Cross(a, b), Float3.Cross(a, b));
         Near.Equal(Vector3.Reflect(a, unit), Float3.Reflect(a, unit));
         Near.Equal(a - unit * Vector3.Dot(a, unit), Float3.Exclude(b, a));

@@ -46,6 +46,8 @@ public static class DecalBudgets
         if (drawn != decals)
             throw new InvalidOperationException($"Only {drawn} of {decals} decals were drawn.");
 
+        // Keeping 6,000 copies of the draws would time the recording device, whose memory swamps the decals'.
+        host.Recording.KeepsDraws = false;
         return (Measure.Seconds(Host.RunFrame), host.WarmAllocation());
     }
 

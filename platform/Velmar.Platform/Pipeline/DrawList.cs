@@ -8,12 +8,17 @@ internal sealed class DrawList
     private const string RenderTypeTag = "RenderType";
     private const int IndexBits = 20;
 
+    // Shorter lists sort faster by comparison than by passes over every digit.
+    private const int FewestToSortByDigits = 256;
+    private const int DigitBits = 11;
+
     private static readonly PropertyId s_receiveShadows = "_ReceiveShadows";
 
     private readonly List<Item> _items = [];
 
     // Queue, sorting order, distance and the item's index, from the top bit down.
     private readonly List<ulong> _order = [];
+    private ulong[] _sortScratch = [];
 
     public void CollectVisible(Camera camera, in Frustum frustum, Vector3 eye) =>
         Collect(camera, frustum, eye, excluded: ShadowCasting.ShadowsOnly);
@@ -127,7 +132,57 @@ internal sealed class DrawList
             Add(new Item(draw.Material, null, 0, draw), 0, Vector3.Distance(eye, draw.Bounds?.Center ?? eye));
         }
 
-        CollectionsMarshal.AsSpan(_order).Sort();
+        SortOrder();
+    }
+
+    /// <summary>
+    /// Sorts the keys in a time that grows with their count alone. Only the bits above the index are looked at, and
+    /// keys that tie on them keep their order, which is that of the growing index: so the result is the same as that of
+    /// comparing whole keys.
+    /// </summary>
+    private void SortOrder()
+    {
+        var keys = CollectionsMarshal.AsSpan(_order);
+        if (keys.Length < FewestToSortByDigits)
+        {
+            keys.Sort();
+            return;
+        }
+
+        if (_sortScratch.Length < keys.Length)
+            _sortScratch = new ulong[_order.Capacity];
+
+        Span<ulong> from = keys, to = _sortScratch.AsSpan(0, keys.Length);
+        Span<int> starts = stackalloc int[1 << DigitBits];
+        for (int shift = IndexBits; shift < 64; shift += DigitBits)
+        {
+            if (!SortByDigit(from, to, shift, starts))
+                continue;
+
+            var sorted = to;
+            to = from;
+            from = sorted;
+        }
+
+        if (from != keys)
+            from.CopyTo(keys);
+    }
+
+    /// <summary>Moves the keys, in their order, into buckets by one digit. False if all have the same digit.</summary>
+    private static bool SortByDigit(ReadOnlySpan<ulong> from, Span<ulong> to, int shift, Span<int> starts)
+    {
+        const int mask = (1 << DigitBits) - 1;
+        starts.Clear();
+        foreach (ulong key in from)
+            starts[(int)(key >> shift) & mask]++;
+        if (starts[(int)(from[0] >> shift) & mask] == from.Length)
+            return false;
+
+        for (int digit = 0, start = 0; digit < starts.Length; digit++)
+            (starts[digit], start) = (start, start + starts[digit]);
+        foreach (ulong key in from)
+            to[starts[(int)(key >> shift) & mask]++] = key;
+        return true;
     }
 
     private void Add(in Item item, int sortingOrder, float distance)

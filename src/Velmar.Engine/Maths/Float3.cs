@@ -65,11 +65,13 @@ public struct Float3(float x, float y, float z = 0) : IEquatable<Float3>
     public static float Magnitude(Float3 a) => MathF.Sqrt(Dot(a, a));
     public static float Distance(Float3 a, Float3 b) => Magnitude(a - b);
 
+    // By reference, for the same reason as Cross. The base library's length sums the squares in the same order.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Float3 Normalize(Float3 value)
+    public static Float3 Normalize(in Float3 value)
     {
-        float length = Magnitude(value);
-        return length > kEpsilon ? value / length : zero;
+        ref readonly var vector = ref Unsafe.As<Float3, Vector3>(ref Unsafe.AsRef(in value));
+        float length = vector.Length();
+        return length > kEpsilon ? vector / length : zero;
     }
 
     /// <summary>In degrees; 90 if either vector is zero.</summary>

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace MurrethFoliage.WindField;
 
 // Stam, "Stable Fluids" (1999) and "Real-Time Fluid Dynamics for Games" (2003).
@@ -90,11 +93,20 @@ public sealed partial class Field
         }
     }
 
+    // The dearest loop of a step, so it reads without range checks: an interior cell's neighbours are all in the grid.
     private void RelaxPressure(Span<Vector3> p)
     {
+        if (p.Length != _coordinates.Length)
+            throw new InvalidOperationException("A wind field's grids must keep the size that it was made with.");
+
         int x = StrideX, y = StrideY;
+        ref var first = ref MemoryMarshal.GetReference(p);
         foreach (int i in _interior)
-            p[i].Y = (p[i].X + p[i - x].Y + p[i + x].Y + p[i - y].Y + p[i + y].Y + p[i - 1].Y + p[i + 1].Y) / 6;
+        {
+            ref var cell = ref Unsafe.Add(ref first, i);
+            cell.Y = (cell.X + Unsafe.Add(ref cell, -x).Y + Unsafe.Add(ref cell, x).Y + Unsafe.Add(ref cell, -y).Y
+                + Unsafe.Add(ref cell, y).Y + Unsafe.Add(ref cell, -1).Y + Unsafe.Add(ref cell, 1).Y) / 6;
+        }
     }
 
     private void SubtractGradient(Span<Vector3> v, ReadOnlySpan<Vector3> p)

@@ -42,6 +42,9 @@ public sealed partial class Field
     private int m_realheight;
     private int m_realDepth;
 
+    private Vector3[] _worldPoints = [];
+    private Matrix4x4 _worldPointsMatrix;
+
     public Field(int width, int height, int depth) => Init(width, height, depth);
 
     /// <summary>A grid at rest, with the other's size and stored tunables.</summary>
@@ -82,17 +85,10 @@ public sealed partial class Field
         if (source is null)
             return;
 
-        Span<Vector3> velocity = Velocity, previous = Previous;
         source.HoldIntensity();
         try
         {
-            for (int i = 0; i < velocity.Length; i++)
-            {
-                var world = Vector3.Transform(_coordinates[i] - Vector3.One, matrixLocalToWorld);
-                var push = source.GetVelocity(world.X, world.Y, world.Z) * m_dt;
-                previous[i] += push;
-                velocity[i] += push;
-            }
+            source.AddTo(new Sources(WorldPoints(matrixLocalToWorld), Previous, Velocity, m_dt));
         }
         finally
         {
@@ -143,6 +139,25 @@ public sealed partial class Field
 
     private int IndexOf(int x, int y, int z) => x * StrideX + y * StrideY + z;
 
+    // Every flow of a step asks for the same points, so they are worked out once for each frame of the grid.
+    private ReadOnlySpan<Vector3> WorldPoints(in Matrix4x4 matrixLocalToWorld)
+    {
+        if (_worldPoints.Length != _coordinates.Length || !IsSame(_worldPointsMatrix, matrixLocalToWorld))
+        {
+            if (_worldPoints.Length != _coordinates.Length)
+                _worldPoints = new Vector3[_coordinates.Length];
+            for (int i = 0; i < _coordinates.Length; i++)
+                _worldPoints[i] = Vector3.Transform(_coordinates[i] - Vector3.One, matrixLocalToWorld);
+            _worldPointsMatrix = matrixLocalToWorld;
+        }
+
+        return _worldPoints;
+
+        // Bit for bit, so that a zero of either sign or a NaN is never taken for another.
+        static bool IsSame(in Matrix4x4 a, in Matrix4x4 b) => MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a))
+            .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
+    }
+
     private int WrappedIndex(Vector3 at) => IndexOf(Wrap(at.X, m_width), Wrap(at.Y, m_height), Wrap(at.Z, m_depth));
 
     /// <summary>Blends the eight cells from this one upward: along y, then x, then z.</summary>
@@ -153,4 +168,25 @@ public sealed partial class Field
         Blend(grid[i], grid[i + StrideY], fraction.Y),
         Blend(grid[i + StrideX], grid[i + StrideX + StrideY], fraction.Y),
         fraction.X);
+
+    /// <summary>The cells that one flow adds to, each with its point in the world.</summary>
+    internal readonly ref struct Sources(
+        ReadOnlySpan<Vector3> points, Span<Vector3> previous, Span<Vector3> velocity, float dt)
+    {
+        private readonly ReadOnlySpan<Vector3> _points = points;
+        private readonly Span<Vector3> _previous = previous;
+        private readonly Span<Vector3> _velocity = velocity;
+
+        public int Count => _points.Length;
+
+        public Vector3 PointOf(int cell) => _points[cell];
+
+        /// <summary>Adds a velocity, over the solver's time step, to the sources and to the wind.</summary>
+        public void Add(int cell, Vector3 velocity)
+        {
+            var push = velocity * dt;
+            _previous[cell] += push;
+            _velocity[cell] += push;
+        }
+    }
 }

@@ -97,6 +97,18 @@ public class Flow
     public virtual Vector3 GetVelocity(float x, float y, float z) => Vector3.Zero;
 
     /// <summary>
+    /// Adds the velocity at every cell. Each kind repeats this loop, where its own velocity needs no virtual call.
+    /// </summary>
+    internal virtual void AddTo(in Field.Sources cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var world = cells.PointOf(i);
+            cells.Add(i, GetVelocity(world.X, world.Y, world.Z));
+        }
+    }
+
+    /// <summary>
     /// Evaluates the curve once for the many points that a grid is about to ask for at the same time.
     /// </summary>
     internal void HoldIntensity() => _heldIntensity = GetIntensity();

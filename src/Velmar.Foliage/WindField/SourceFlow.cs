@@ -8,6 +8,15 @@ public sealed class SourceFlow : Flow
 
     public SourceFlow(Flow other) : base(other) => (m_type, m_radius) = (TYPE.E_SOURCE, other.m_radius);
 
+    internal override void AddTo(in Field.Sources cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var world = cells.PointOf(i);
+            cells.Add(i, GetVelocity(world.X, world.Y, world.Z));
+        }
+    }
+
     public override Vector3 GetVelocity(float x, float y, float z)
     {
         var local = WorldPosToLocalPos(new(x, y, z));

@@ -12,6 +12,15 @@ public sealed class UniformFlow : Flow
     public UniformFlow(Flow other) : base(other) =>
         (m_type, m_dir, m_isHadBound) = (TYPE.E_UNIFORM, other.m_dir, other.m_isHadBound);
 
+    internal override void AddTo(in Field.Sources cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var world = cells.PointOf(i);
+            cells.Add(i, GetVelocity(world.X, world.Y, world.Z));
+        }
+    }
+
     public override Vector3 GetVelocity(float x, float y, float z)
     {
         if (m_isHadBound && !IsInside(WorldPosToLocalPos(new(x, y, z))))

@@ -14,15 +14,29 @@ public sealed class VortexFlow : Flow
     public VortexFlow(Flow other) : base(other) =>
         (m_type, m_radius, m_dir) = (TYPE.E_VORTEX, other.m_radius, other.m_dir);
 
+    // The turn and the strength stay the same throughout a grid, so they are asked for once.
+    internal override void AddTo(in Field.Sources cells)
+    {
+        var (turn, intensity) = (Tilt(), GetIntensity());
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var local = WorldPosToLocalPos(cells.PointOf(i));
+            var tangent = IsInside(local) ? Circling(local) : Vector3.Zero;
+            cells.Add(i, tangent == Vector3.Zero ? tangent : turn * (tangent * (intensity / local.XZ.Length())));
+        }
+    }
+
     public override Vector3 GetVelocity(float x, float y, float z)
     {
         var local = WorldPosToLocalPos(new(x, y, z));
         if (!IsInside(local))
             return Vector3.Zero;
 
-        var tangent = new Vector3(-local.Z, 0, local.X).Normalized;
+        var tangent = Circling(local);
         return tangent == Vector3.Zero ? tangent : Tilt() * (tangent * (GetIntensity() / local.XZ.Length()));
     }
+
+    private static Vector3 Circling(Vector3 local) => new Vector3(-local.Z, 0, local.X).Normalized;
 
     protected override bool IsInside(Vector3 local) => local.LengthSquared() <= m_radius * m_radius;
 

@@ -78,6 +78,41 @@ public class FieldTests
         Assert.Equal(Vector3.Zero, grid.GetVeloctiy(3, 3, 3, time: 1));
     }
 
+    // A frame that moves after the first step must be followed, and a kind of the main logic's own must blow too.
+    [Theory]
+    [InlineData("uniform")]
+    [InlineData("source")]
+    [InlineData("vortex")]
+    [InlineData("other")]
+    public void A_flow_adds_what_it_blows_where_each_cell_stands_in_the_world(string kind)
+    {
+        var centre = new Vector3(2, 1, 2);
+        Flow flow = kind switch
+        {
+            "uniform" => new UniformFlow { m_worldPos = centre, m_width = 3, m_height = 2, m_depth = 2 },
+            "source" => new SourceFlow { m_worldPos = centre, m_radius = 2.5f },
+            "vortex" => new VortexFlow { m_worldPos = centre, m_radius = 3, m_dir = Vector3.Normalize(new(1, 2, 0)) },
+            _ => new Swirl(),
+        };
+        flow.ReCalMatrix();
+        var grid = new Field(5, 3, 4) { m_dt = 0.5f };
+        Matrix4x4[] frames = [Matrix4x4.Identity, Matrix4x4.Trs(new(-1, 0, 1), Quaternion.Euler(0, 30, 0), new(1.5f))];
+        foreach (var frame in frames)
+        {
+            grid.Reset();
+            grid.AddSource(flow, frame);
+            foreach (var (x, y, z) in PlainSolver.Cells(grid.m_velocity!, inset: 0))
+            {
+                var world = Vector3.Transform(new Vector3(x - 1, y - 1, z - 1), frame);
+                var expected = flow.GetVelocity(world.X, world.Y, world.Z) * 0.5f;
+                Near.Equal(expected, grid.m_prevVelocity![x, y, z]);
+                Near.Equal(expected, grid.m_velocity![x, y, z]);
+            }
+        }
+
+        Assert.NotEqual(0, grid.m_velocity!.Cast<Vector3>().Count(cell => cell != Vector3.Zero));
+    }
+
     private static void Fill(Vector3[,,] grid, Func<int, int, int, Vector3> value)
     {
         foreach (var (x, y, z) in PlainSolver.Cells(grid, inset: 0))
@@ -86,4 +121,9 @@ public class FieldTests
 
     private static float Divergence(Vector3[,,] v) =>
         MathF.Sqrt(PlainSolver.Cells(v).Sum(cell => MathF.Pow(PlainSolver.Outflow(v, cell.X, cell.Y, cell.Z, 1), 2)));
+
+    private sealed class Swirl : Flow
+    {
+        public override Vector3 GetVelocity(float x, float y, float z) => new(z, 0, -x);
+    }
 }

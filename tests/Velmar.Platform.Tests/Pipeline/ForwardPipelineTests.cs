@@ -118,6 +118,38 @@ public sealed class ForwardPipelineTests
         }
     }
 
+    // Enough draws that they are sorted by digits rather than by comparison. With one queue and one sorting order,
+    // only the distances differ, so fewer digits need sorting.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 5)]
+    public void Many_draws_keep_that_order_and_tie_in_the_order_they_were_added(int queues, int sortingOrders)
+    {
+        using var host = new TestHost();
+        Stage.AddCamera(s_eye, Vector3.Zero);
+        var boxes = Enumerable.Range(0, 1000).Select(i => (
+            Name: $"{i}",
+            Queue: i % queues == 1 ? RenderQueue.Transparent : RenderQueue.Opaque,
+            SortingOrder: i % sortingOrders - sortingOrders / 2,
+            Distance: i * 7 % 11 + 3f)).ToArray();
+        foreach (var (name, queue, sortingOrder, distance) in boxes)
+        {
+            var box = Stage.AddBox(s_eye + new Vector3(0, 0, distance), Vector3.One, Color.White);
+            (box.Material!.Name, box.Material.Queue, box.SortingOrder) = (name, queue, sortingOrder);
+        }
+
+        host.Run();
+
+        var expected = boxes
+            .OrderBy(box => box.Queue)
+            .ThenBy(box => box.SortingOrder)
+            .ThenBy(box => box.Queue == RenderQueue.Transparent ? -box.Distance : box.Distance)
+            .Select(box => box.Name);
+        Assert.Equal(
+            expected,
+            host.Recording.Draws.ToArray().Where(draw => draw.PassName == "Forward").Select(draw => draw.Material.Name));
+    }
+
     [Fact]
     public void Passes_run_at_their_events_and_see_what_has_been_drawn_by_then()
     {
