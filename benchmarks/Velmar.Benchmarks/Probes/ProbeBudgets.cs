@@ -89,12 +89,16 @@ public static class ProbeBudgets
     }
 
     // A session of the game records frames by the thousand, so its code is fully compiled long before these slow
-    // frames would have got it there.
+    // frames would have got it there. The runtime counts calls only once it has had a pause from compiling, and
+    // then compiles the busy methods again in the background, so the calls come in rounds with pauses between.
     private static void WarmUp(QuarloRuntimeProbeBehaviour probe)
     {
-        for (int frame = 0; frame < 2000; frame++)
-            probe.RecordFrame(1 / 60.0);
-        Thread.Sleep(1000);
+        for (int round = 0; round < 3; round++)
+        {
+            for (int frame = 0; frame < 1000; frame++)
+                probe.RecordFrame(1 / 60.0);
+            Thread.Sleep(500);
+        }
     }
 
     // The first frames of each kind warm the JIT and the caches up, and are left out.

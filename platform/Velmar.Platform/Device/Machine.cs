@@ -1,4 +1,3 @@
-using System.Buffers.Text;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -53,7 +52,8 @@ public static class Machine
     }
 
     // The base library's answer builds a whole process object each time, which a probe that reads it every second
-    // cannot afford. The second figure of this file is the resident size in pages.
+    // cannot afford. The second figure of this file is the resident size in pages. It is read in one loop, because
+    // in a frame whose caches hold other things each library call that a parse would take costs microseconds.
     private static long? ReadResidentBytes()
     {
         if (s_memoryStatus.Value is not { } status)
@@ -61,10 +61,20 @@ public static class Machine
 
         Span<byte> text = stackalloc byte[128];
         int length = RandomAccess.Read(status, text, fileOffset: 0);
-        var rest = text[..length];
-        rest = rest[(rest.IndexOf((byte)' ') + 1)..];
-        bool isRead = Utf8Parser.TryParse(rest, out long pages, out _);
-        return isRead ? pages * Environment.SystemPageSize : null;
+        return SecondFigure(text[..length]) is { } pages ? pages * Environment.SystemPageSize : null;
+    }
+
+    private static long? SecondFigure(ReadOnlySpan<byte> text)
+    {
+        int i = 0;
+        while (i < text.Length && text[i] != ' ')
+            i++;
+
+        long figure = 0;
+        int start = ++i;
+        for (; i < text.Length && text[i] is >= (byte)'0' and <= (byte)'9'; i++)
+            figure = figure * 10 + (text[i] - '0');
+        return i > start ? figure : null;
     }
 
     private static SafeFileHandle? OpenMemoryStatus()

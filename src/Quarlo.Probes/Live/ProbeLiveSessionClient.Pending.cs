@@ -18,6 +18,21 @@ internal sealed partial class ProbeLiveSessionClient
 
     public void EnqueueSample(RecordedSample sample) => Enqueue(pendingSamples, sample, MaxPendingSamples);
 
+    /// <summary>As two calls of <see cref="EnqueueSample"/>, for the price of one.</summary>
+    public void EnqueueSamples(in RecordedSample first, in RecordedSample second)
+    {
+        if (liveDisabled)
+            return;
+
+        lock (gate)
+        {
+            TrimPendingList(pendingSamples, MaxPendingSamples);
+            pendingSamples.Add(first);
+            TrimPendingList(pendingSamples, MaxPendingSamples);
+            pendingSamples.Add(second);
+        }
+    }
+
     public void EnqueueEvent(TraceEvent traceEvent) => Enqueue(pendingEvents, traceEvent, MaxPendingEvents);
 
     public void EnqueueSpan(TraceSpan span) => Enqueue(pendingSpans, span, MaxPendingSpans);

@@ -72,7 +72,12 @@ public sealed partial class QuarloRuntimeProbeBehaviour
     /// <summary>The oldest generation that has been collected since the last call, if any has.</summary>
     private int? TakeCollectedGeneration()
     {
-        var (gc0, gc1, gc2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        // Every collection, background ones too, collects generation 0, so its count alone tells whether one ran.
+        int gc0 = GC.CollectionCount(0);
+        if (gc0 == lastGc0Count)
+            return null;
+
+        var (gc1, gc2) = (GC.CollectionCount(1), GC.CollectionCount(2));
         int? generation = gc2 > lastGc2Count ? 2 : gc1 > lastGc1Count ? 1 : gc0 > lastGc0Count ? 0 : null;
         (lastGc0Count, lastGc1Count, lastGc2Count) = (gc0, gc1, gc2);
         return generation;

@@ -8,6 +8,10 @@ public sealed partial class QuarloRuntimeProbeBehaviour
     private RuntimeScreenshotCapturePipeline? screenshotCapturePipeline;
     private int screenshotHotspotRemainingFrames;
 
+    // Set under the lock with each capture and cleared under it once the queue is empty, so that a frame with
+    // nothing finished need not take the lock.
+    private volatile bool hasCompletedScreenshots;
+
     private bool IsPipelineFull =>
         maxPendingScreenshotJobs > 0 && screenshotCapturePipeline?.PendingWorkCount >= maxPendingScreenshotJobs;
 
@@ -52,14 +56,17 @@ public sealed partial class QuarloRuntimeProbeBehaviour
             OnCompleted = absolutePath =>
             {
                 lock (completedScreenshotGate)
+                {
                     completedScreenshots.Enqueue(new(running, frame, relativePath, absolutePath));
+                    hasCompletedScreenshots = true;
+                }
             },
         });
     }
 
     private void RecordCompletedScreenshots()
     {
-        while (TakeCompletedScreenshot() is { } capture)
+        while (hasCompletedScreenshots && TakeCompletedScreenshot() is { } capture)
         {
             if (capture.Session == session)
                 session.NotifyScreenshotCaptured(capture.FrameIndex, capture.RelativePath, capture.AbsolutePath);
@@ -69,13 +76,22 @@ public sealed partial class QuarloRuntimeProbeBehaviour
     private CompletedScreenshotCapture? TakeCompletedScreenshot()
     {
         lock (completedScreenshotGate)
-            return completedScreenshots.TryDequeue(out var capture) ? capture : null;
+        {
+            if (completedScreenshots.TryDequeue(out var capture))
+                return capture;
+
+            hasCompletedScreenshots = false;
+            return null;
+        }
     }
 
     private void ForgetCompletedScreenshots()
     {
         lock (completedScreenshotGate)
+        {
             completedScreenshots.Clear();
+            hasCompletedScreenshots = false;
+        }
     }
 
     private sealed record CompletedScreenshotCapture(

@@ -7,10 +7,9 @@ public sealed class FrameSampler
         thread = thread.IfBlank(ProbeSession.MainThreadName);
         double now = session.GetTimestampMs();
         var (tags, text) = session.ThreadTags(thread);
-        session.AppendSample(new(session.NextSampleNumber(), now, "frame", "runtime.frame.fps", "float", fps, "fps",
-            tags, text));
-        session.AppendSample(new(session.NextSampleNumber(), now, "frame", "runtime.frame.cpu_ms", "float", cpuMs,
-            "ms", tags, text));
+        session.AppendFrameSamples(
+            new(session.NextSampleNumber(), now, "frame", "runtime.frame.fps", "float", fps, "fps", tags, text),
+            new(session.NextSampleNumber(), now, "frame", "runtime.frame.cpu_ms", "float", cpuMs, "ms", tags, text));
         session.UpdateCurrentFrameMetrics(frameIndex, now, fps, cpuMs, thread);
     }
 }

@@ -4,7 +4,7 @@ public sealed class MemorySampler
 {
     public void Record(ProbeSession session, double totalMb)
     {
-        session.AppendSample("memory", "runtime.memory.total_mb", "float", totalMb, "mb");
+        session.AppendOwnSample("memory", "runtime.memory.total_mb", totalMb, "mb");
         session.UpdateCurrentFrameMemory(totalMb);
     }
 }

@@ -6,8 +6,8 @@ public sealed class PlatformSampler
     {
         session.UpdateLatestPlatformSnapshot(snapshot);
         if (snapshot.BatteryPercent is { } battery)
-            session.AppendSample("device", "runtime.device.battery_percent", "float", battery, "percent");
+            session.AppendOwnSample("device", "runtime.device.battery_percent", battery, "percent");
         if (snapshot.ThermalCelsius is { } temperature)
-            session.AppendSample("device", "runtime.device.thermal_celsius", "float", temperature, "celsius");
+            session.AppendOwnSample("device", "runtime.device.thermal_celsius", temperature, "celsius");
     }
 }

@@ -95,6 +95,28 @@ public sealed partial class ProbeSession
 
     internal int NextSampleNumber() => ++sampleCounter;
 
+    /// <summary>
+    /// For the samplers' own samples, with the shared tags. Their texts are known, so the line can wait for a batch.
+    /// </summary>
+    internal void AppendOwnSample(string source, string metricId, double value, string unit)
+    {
+        double now = GetTimestampMs();
+        var (tags, text) = plainTags.Get(this);
+        var sample = new RecordedSample(NextSampleNumber(), now, source, metricId, "float", value, unit, tags, text);
+        sampleWriter.Defer(sample);
+        sampleCount++;
+        liveSessionClient?.EnqueueSample(sample);
+    }
+
+    /// <summary>The two samples of a frame, which <see cref="AppendOwnSample"/> would write one by one.</summary>
+    internal void AppendFrameSamples(in RecordedSample fps, in RecordedSample cpuMs)
+    {
+        sampleWriter.Defer(fps);
+        sampleWriter.Defer(cpuMs);
+        sampleCount += 2;
+        liveSessionClient?.EnqueueSamples(fps, cpuMs);
+    }
+
     internal void AppendSample(in RecordedSample sample)
     {
         sampleWriter.Write(sample);

@@ -4,14 +4,18 @@ using System.Globalization;
 namespace Quarlo.Probes.EngineSdk;
 
 /// <summary>
-/// One recording. Samples, events and spans go to their files as they come; the stop writes the rest of the report
-/// beside them. Times are milliseconds since the session was created. Main thread only.
+/// One recording. Samples, events and spans go to their files in the order they come, the samplers' own samples a
+/// batch at a time; the stop writes the rest of the report beside them. Times are milliseconds since the session was
+/// created. Main thread only.
 /// </summary>
 public sealed partial class ProbeSession
 {
     internal const string ManualStop = "manual_stop";
 
-    private readonly Stopwatch stopwatch = Stopwatch.StartNew();
+    /// <summary>About a second of frames at 60 a second, with their two samples each.</summary>
+    private const int DeferredSamples = 128;
+
+    private readonly long createdAt = Stopwatch.GetTimestamp();
     private readonly JsonLinesWriter sampleWriter;
     private readonly JsonLinesWriter eventWriter;
     private readonly JsonLinesWriter spanWriter;
@@ -37,7 +41,7 @@ public sealed partial class ProbeSession
         Device = options.Device = new DeviceSampler().Capture(options);
 
         var files = new ReportFileMap();
-        sampleWriter = OpenWriter(files.RuntimeSamples);
+        sampleWriter = OpenWriter(files.RuntimeSamples, DeferredSamples);
         eventWriter = OpenWriter(files.RuntimeEvents);
         spanWriter = OpenWriter(files.RuntimeSpans);
 
@@ -103,12 +107,13 @@ public sealed partial class ProbeSession
         return snapshot;
     }
 
-    internal double GetTimestampMs() => stopwatch.Elapsed.TotalMilliseconds;
+    internal double GetTimestampMs() => Stopwatch.GetElapsedTime(createdAt).TotalMilliseconds;
 
     private static string NewSessionId() => string.Create(
         CultureInfo.InvariantCulture, $"run_{DateTime.UtcNow:yyyyMMdd_HHmmss}_{Guid.NewGuid().ToString("N")[..12]}");
 
-    private JsonLinesWriter OpenWriter(string entry) => new(QuarloRuntimePaths.Resolve(Options.OutputDirectory, entry));
+    private JsonLinesWriter OpenWriter(string entry, int deferredSamples = 0) =>
+        new(QuarloRuntimePaths.Resolve(Options.OutputDirectory, entry), deferredSamples);
 
     private void Stop(string reason)
     {
