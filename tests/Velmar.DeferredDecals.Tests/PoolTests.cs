@@ -56,18 +56,21 @@ public sealed class PoolTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Lowering_the_quality_parks_the_oldest_decals_at_the_next_use(bool byRequest)
+    [InlineData("request")]
+    [InlineData("coverage test")]
+    [InlineData("frame")]
+    public void Lowering_the_quality_parks_the_oldest_decals_at_the_next_use_or_frame(string use)
     {
         Quality.Level = 14;
         var lent = Enumerable.Range(0, 6000).Select(_ => Request()).ToArray();
         Quality.Level = 0;
 
         // At the new limit of 400, a request takes back the oldest of those that are left.
-        DeferredDecal[] kept = byRequest ? [Request(), .. lent[^399..]] : lent[^400..];
-        if (!byRequest)
+        DeferredDecal[] kept = use == "request" ? [Request(), .. lent[^399..]] : lent[^400..];
+        if (use == "coverage test")
             Manager.defaultPool.CheckIntersecting(Vector3.Zero, 0.5f);
+        if (use == "frame")
+            _host.Run();
         Assert.Equal(kept.Select(decal => decal.Id).Order(), Placed.Select(decal => decal.Id).Order());
 
         Quality.Level = 14;

@@ -42,4 +42,11 @@ internal sealed class PackageServer(string url)
 
     public static PackageException Failure(string file, string reason, Exception? cause = null) =>
         new($"{file} Error : {reason}", cause);
+
+    /// <summary>The reason that <see cref="Failure"/> gave for the file, or the whole message if it gave none.</summary>
+    public static string ReasonOf(string file, string message)
+    {
+        string named = $"{file} Error : ";
+        return message.StartsWith(named, StringComparison.Ordinal) ? message[named.Length..] : message;
+    }
 }

@@ -2,6 +2,7 @@ namespace Velmar.Platform.Framework.Packages;
 
 public readonly record struct DownloadProgress(int TotalCount, int CurrentCount, long TotalBytes, long CurrentBytes);
 
+/// <summary>The file that failed first, and why, in words that do not name the file again.</summary>
 public readonly record struct DownloadError(string FileName, string Reason);
 
 /// <summary>
@@ -62,8 +63,14 @@ public sealed class ResourceDownloader : PackageOperation
         }
 
         if (work.Exception?.InnerException is { } failure)
-            ErrorCallback.Raise(new DownloadError(_failedFile ?? _version.FileName, failure.Message));
+            ErrorCallback.Raise(ErrorOf(failure));
         await work;
+    }
+
+    private DownloadError ErrorOf(Exception failure)
+    {
+        string file = _failedFile ?? _version.FileName;
+        return new DownloadError(file, PackageServer.ReasonOf(file, failure.Message));
     }
 
     private async Task TransferAllAsync()

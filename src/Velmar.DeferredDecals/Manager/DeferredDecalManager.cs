@@ -110,6 +110,13 @@ public sealed partial class DeferredDecalManager : SingletonBehavior<DeferredDec
 
     protected override void OnSingletonEnable() => Initialize();
 
+    // Before the cameras draw, so that a lowered quality level sheds decals even where no emitter asks for one.
+    protected override void OnLateUpdate()
+    {
+        foreach (var pool in _pools.Values)
+            pool.ParkBeyondLimit();
+    }
+
     protected override void OnSingletonDisable() => Deinitialize();
 
     protected override void OnSingletonDestroy()

@@ -108,9 +108,12 @@ public sealed partial class DeferredDecalPool(DeferredDecalSettings.PoolSetting 
         return oldest;
     }
 
-    // The limit falls with the quality level, and the decals that it no longer allows, the oldest first, are parked
-    // at the pool's next use. Otherwise the pool would keep what the higher level let it have.
-    private void ParkBeyondLimit()
+    /// <summary>
+    /// Parks the oldest active decals beyond the limit. The limit falls with the quality level, which gives no notice
+    /// of its change, so the manager calls this every frame and the pool at each use; otherwise the pool would keep
+    /// what the higher level let it have.
+    /// </summary>
+    internal void ParkBeyondLimit()
     {
         int allowed = Math.Max(limit, 0);
         while (_activeItems.Count > allowed)

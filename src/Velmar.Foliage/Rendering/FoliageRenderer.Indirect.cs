@@ -100,12 +100,7 @@ public sealed partial class FoliageRenderer
     private void ReleaseIndirect()
     {
         m_CachedGPUBufferData.Dispose();
-        if (m_grassMaterials is null)
-            return;
-
-        foreach (var copy in m_grassMaterials.Values)
-            copy.Destroy();
-        m_grassMaterials.Clear();
+        DestroyCopies(m_grassMaterials);
     }
 
     /// <summary>The blades of one type in one sub-cell, on the device.</summary>

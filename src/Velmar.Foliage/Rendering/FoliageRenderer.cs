@@ -153,9 +153,23 @@ public sealed partial class FoliageRenderer : Component
         m_FoliageTypeData?.Clear();
         m_FoliageTypes.Clear();
         FoliagePools.Return(ref m_grassMaterials);
+        DestroyCopies(m_grassFlyMatDict);
+        DestroyCopies(m_grassBurnMatDict);
         FoliagePools.Return(ref m_grassFlyMatDict);
         FoliagePools.Return(ref m_grassBurnMatDict);
         Manager.Clean();
+    }
+
+    // Each value is a copy that this renderer made, never the material that it was copied from.
+    private static void DestroyCopies<TKey>(Dictionary<TKey, Material>? copies)
+        where TKey : notnull
+    {
+        if (copies is null)
+            return;
+
+        foreach (var copy in copies.Values)
+            copy.Destroy();
+        copies.Clear();
     }
 
     private void RegisterFoliageRender() => Manager.AddFoliageRender(this);

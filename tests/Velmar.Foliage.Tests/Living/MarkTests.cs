@@ -113,6 +113,34 @@ public sealed class MarkTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { Lawn.Cut })]
+    [InlineData(new[] { Lawn.Fire })]
+    [InlineData(new[] { Lawn.Cut, Lawn.Fire })]
+    public void A_destroyed_chunk_frees_the_animation_materials_that_it_copied(int[] kinds)
+    {
+        var lawn = Lawn.Lay();
+        var grass = _garden.AddGrass();
+        grass.m_RenderInfo.m_IsCutFly = grass.m_RenderInfo.m_IsBurn = true;
+        _garden.Plant(grass, new Vector3(1, 0, 4));
+        var chunk = _garden.Grow();
+        Clock.FixedDelta = 0.1f;
+        _garden.Host.Run(2);
+        int live = Material.LiveCount;
+
+        foreach (int kind in kinds)
+        {
+            lawn.Strike(kind, new Vector3(1, 0, 4));
+            _garden.Host.Run(5);
+        }
+
+        Assert.Equal(live + kinds.Length, Material.LiveCount);
+        chunk.SceneObject.Destroy();
+        _garden.Host.Run();
+        Assert.Equal(live, Material.LiveCount);
+        Assert.True(lawn.Map.m_matGrassCutoffAnimate!.IsAlive && lawn.Map.m_matGrassBurnAnimate!.IsAlive);
+    }
+
+    [Theory]
     [InlineData(Lawn.Cut, "Murreth/GrassCutFly", null)]
     [InlineData(Lawn.Fire, "Murreth/GrassBurn", null)]
     [InlineData(Lawn.Fire, "Murreth/GrassBurn", CutFlyMaterialName)]

@@ -85,11 +85,11 @@ public sealed class FaultTests : IDisposable
             run.Answer("本次更新", ok: true);
         run.Expect(inDownload ? NoFile : NoUpdate);
 
-        string named = inDownload
-            ? $"The download of {NewArt} failed: {NewArt}"
-            : "PackageManifest_DefaultPackage_1.0.2.manifest";
+        string expected = inDownload
+            ? $"The download of {NewArt} failed: {reason}"
+            : $"PackageManifest_DefaultPackage_1.0.2.manifest Error : {reason}";
         var warnings = run.Frames.Logged.Where(line => line.Kind == LogKind.Warning).Select(line => line.Message);
-        Assert.Equal($"{named} Error : {reason}", Assert.Single(warnings, warning => warning.Contains(reason)));
+        Assert.Equal(expected, Assert.Single(warnings, warning => warning.Contains(reason)));
         Assert.DoesNotContain(SigningKey.ExportPublic(_game.Key), run.LogText);
     }
 
