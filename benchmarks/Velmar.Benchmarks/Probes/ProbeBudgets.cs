@@ -33,7 +33,13 @@ public static class ProbeBudgets
         {
             var (probe, with, without) = InMeadowFrames(receiver);
             report.Time($"the probe's work in a {what} frame of the meadow", probe, atMost: 10e-6);
-            report.Ratio($"a {what} frame of the meadow, against one without the probe", with, without, atMost: 1.05);
+
+            // Each frame with the probe is set against the frame without it that follows, so that a slow stretch of
+            // the machine falls on both of a pair rather than on one median.
+            double ratio = Median(with.Zip(without, (recorded, plain) => recorded / plain).ToList());
+            double floor = Median(without);
+            report.Ratio($"a {what} frame of the meadow, against the next one without the probe", ratio * floor,
+                floor, atMost: 1.05);
         }
     }
 
@@ -64,7 +70,7 @@ public static class ProbeBudgets
             WhileRecording((_, stop) => Task.Delay(Timeout.Infinite, stop), GrowthOnceStalled), atMost: 1 << 20);
     }
 
-    private static (double Probe, double With, double Without) InMeadowFrames(
+    private static (double Probe, List<double> With, List<double> Without) InMeadowFrames(
         Func<WebSocket, CancellationToken, Task>? receiver)
     {
         using var server = new TestServer { WebSocketScript = receiver };
@@ -85,7 +91,7 @@ public static class ProbeBudgets
         }
 
         StopProbe(host, probe);
-        return (Median(timer.Seconds), Median(with), Median(without));
+        return (Median(timer.Seconds), with, without);
     }
 
     // A session of the game records frames by the thousand, so its code is fully compiled long before these slow
