@@ -60,8 +60,12 @@ public sealed partial class InstancedAnimationManager
         if (state.cullingIndex < 0)
             return;
 
-        ref var sphere = ref rdr.boundingSphere;
-        sphere.Center = state.LocalToWorld.Translation;
+        // The renderer's own sphere takes the centre only after a move, so that a figure standing still costs no write
+        // to its renderer.
+        bool moved = state.moved;
+        var sphere = rdr.boundingSphere with { Center = state.LocalToWorld.Translation };
+        if (moved)
+            rdr.boundingSphere.Center = sphere.Center;
         _cullingSpheres[state.cullingIndex] = sphere;
         if (rdr.applyBoneAnimationToTransform)
             rdr.ApplyBoneAnimation(this);
