@@ -86,18 +86,23 @@ public sealed class PlaybackTests : PuppetTheatre
         Assert.Equal(8, puppets[2].currAnimationFrameIndex, 0.01f);
     }
 
-    [Fact]
-    public void Root_motion_turns_and_then_steps_in_the_space_of_the_parent_while_the_clip_runs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Root_motion_turns_and_then_steps_in_the_space_of_the_parent_while_the_clip_runs(bool whileListed)
     {
         var cart = new SceneObject("Cart").Transform;
         cart.SetPose(new Vector3(100, 0, 0), Quaternion.Euler(0, 90, 0));
         var original = AddPuppet();
-        original.applyRootMotion = true;
+        original.applyRootMotion = !whileListed;
 
-        // A copy takes the switch from what is stored of the original, as an instance of a template does.
+        // A copy takes the switch from what is stored of the original, as an instance of a template does; or it is
+        // switched on once the instance has started, as the main logic does.
         var puppet = Start("circle", original.Instantiate())[0];
         original.SceneObject.DestroyNow();
         puppet.Transform.SetParent(cart, keepWorldPose: false);
+        if (whileListed)
+            puppet.applyRootMotion = true;
         Host.Run(2);
         puppet.Pause();
         Host.Run(2);
@@ -120,6 +125,21 @@ public sealed class PlaybackTests : PuppetTheatre
         Near.Equal(puppet.Transform.TransformPoint(Vector3.Up * 2 + Offset(7.5f, 2, page: 1)), hand.Position, 1e-3f);
         Near.Equal(Vector3.Right, hand.Up);
         Near.Equal(new Vector3(2), hand.WorldScale);
+    }
+
+    [Fact]
+    public void A_speed_and_a_sphere_written_while_the_instance_is_listed_count_from_the_next_frame()
+    {
+        var (slow, behind) = (AddPuppet(), AddPuppet(Vector3.Forward * -20));
+        Start("loop", slow, behind);
+        Host.Run();
+        Assert.Equal(1, Assert.Single(Draws).InstanceCount);
+
+        slow.playSpeed = 0.5f;
+        behind.boundingSphere.Radius = 30;
+        Host.Run(4);
+        Assert.Equal(3, slow.currAnimationFrameIndex, 1e-3f);
+        Assert.Equal(2, Assert.Single(Draws).InstanceCount);
     }
 
     private sealed class Listener : Component

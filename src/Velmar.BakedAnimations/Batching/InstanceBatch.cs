@@ -89,7 +89,7 @@ public sealed partial class InstanceBatch : Disposable
         }
     }
 
-    internal void Add(ref InstanceState instance, Renderer? renderer, in FrameBlend frames)
+    internal void Add(ref InstanceState instance, in BoundingSphere sphere, Renderer? renderer, in FrameBlend frames)
     {
         int slot = instancingCount++;
         localToWorlds[slot] = instance.LocalToWorld;
@@ -99,7 +99,7 @@ public sealed partial class InstanceBatch : Disposable
         _lacksBlocks = (slot == 0 || _lacksBlocks) && !instance.Lod.HasBlocks;
 
         // The sphere is centred on the instance's feet, so its head may be two radii away.
-        var (center, reach) = (instance.sphere.Center, new Vector3(2 * instance.sphere.Radius));
+        var (center, reach) = (sphere.Center, new Vector3(2 * sphere.Radius));
         _min = slot == 0 ? center - reach : Vector3.MinNative(_min, center - reach);
         _max = slot == 0 ? center + reach : Vector3.MaxNative(_max, center + reach);
 

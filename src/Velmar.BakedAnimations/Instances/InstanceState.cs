@@ -3,9 +3,10 @@ using System.Diagnostics.CodeAnalysis;
 namespace Velmar.Engine.BakedAnimations;
 
 /// <summary>
-/// What a frame reads and writes of one instance. The manager keeps those of its instances side by side, in the order
-/// in which it visits them, so that a crowd larger than the cache streams through it instead of visiting an object
-/// that lies on a memory page of its own among the bones of each figure.
+/// What a frame reads and writes of one instance, but for the public fields of its renderer, which callers may write at
+/// any time. The manager keeps those of its instances side by side, in the order in which it visits them, so that a
+/// crowd larger than the cache streams through it instead of visiting the objects that lie on memory pages of their own
+/// among the bones of each figure.
 /// </summary>
 internal struct InstanceState
 {
@@ -22,18 +23,16 @@ internal struct InstanceState
 
     /// <summary>The transform's, as it was when it last moved.</summary>
     public Matrix4x4 localToWorld;
-    public BoundingSphere sphere;
 
     public int cullingIndex;
     public int currClip, currPage, prevClip, prevPage, eventIndex;
     public int lodLevel;
     public WrapMode wrapMode;
     public float frame, prevFrame;
-    public float speed, cachedSpeed, playSpeed;
+    public float speed, cachedSpeed;
     public float transitionDuration, transitionTime, transitionProgress;
     public float lodTimer;
 
-    public bool rootMotion, boneAnimation;
     public bool animated, visible, culled, running;
     public bool transitioning, end;
 
@@ -45,7 +44,7 @@ internal struct InstanceState
         this.owner = owner;
         lods = [];
         (cullingIndex, currClip, currPage, prevClip, prevPage, eventIndex) = (-1, -1, -1, -1, -1, -1);
-        (prevFrame, speed, cachedSpeed, playSpeed) = (-1, 1, 1, 1);
+        (prevFrame, speed, cachedSpeed) = (-1, 1, 1);
         (animated, visible, moved) = (true, true, true);
     }
 

@@ -39,7 +39,8 @@ public sealed partial class InstancedAnimationManager
         _attached.Clear();
     }
 
-    // Only the state is visited, unless the instance moves itself, has events, attachments or bones to pose.
+    // Of the renderer, only the public fields are read, as a caller may write them at any time; the rest comes from the
+    // state, unless the instance moves itself, has events, attachments or bones to pose.
     private void Step(ref InstanceState visited, Vector3 cameraPosition)
     {
         ref var state = ref visited;
@@ -47,7 +48,7 @@ public sealed partial class InstancedAnimationManager
             return;
 
         var rdr = state.owner;
-        if (state.rootMotion)
+        if (rdr.applyRootMotion)
             rdr.ApplyRootMotion();
 
         int listings = _listings;
@@ -59,19 +60,24 @@ public sealed partial class InstancedAnimationManager
         if (state.cullingIndex < 0)
             return;
 
-        state.sphere.Center = state.LocalToWorld.Translation;
-        _cullingSpheres[state.cullingIndex] = state.sphere;
-        if (state.boneAnimation)
+        // The renderer's own sphere takes the centre only after a move, so that a figure standing still costs no write
+        // to its renderer.
+        bool moved = state.moved;
+        var sphere = rdr.boundingSphere with { Center = state.LocalToWorld.Translation };
+        if (moved)
+            rdr.boundingSphere.Center = sphere.Center;
+        _cullingSpheres[state.cullingIndex] = sphere;
+        if (rdr.applyBoneAnimationToTransform)
             rdr.ApplyBoneAnimation(this);
 
         if (!state.AllowsRender)
             return;
 
         InstancedAnimationRenderer.UpdateLod(ref state, cameraPosition);
-        AddToBatches(ref state);
+        AddToBatches(ref state, sphere);
     }
 
-    private void AddToBatches(ref InstanceState state)
+    private void AddToBatches(ref InstanceState state, in BoundingSphere sphere)
     {
         ref var posed = ref state.parent is { } parent ? ref parent.State : ref state;
         if (!InstancedAnimationRenderer.TryGetFrames(posed, out var frames))
@@ -82,7 +88,7 @@ public sealed partial class InstancedAnimationManager
         {
             if (lod.groups[slot] is { disposed: false } group && lod.subgroups[slot] is { } subgroup
                 && (uint)page < subgroup.batchlists.Length)
-                BatchWithRoom(group, subgroup, page).Add(ref state, lod.renderers[slot], frames);
+                BatchWithRoom(group, subgroup, page).Add(ref state, sphere, lod.renderers[slot], frames);
         }
     }
 

@@ -5,7 +5,7 @@ public sealed partial class InstancedAnimationRenderer
     private static readonly BakedAnimationClip _searchTarget = new();
 
     /// <summary>Multiplies the speed. Enabling sets it to 1 and disabling to 0.</summary>
-    public ref float playSpeed => ref State.playSpeed;
+    [NotStored] public float playSpeed = 1;
 
     /// <summary>Set when a clip that plays once has run past an end, and cleared by the next clip.</summary>
     public bool end { get => State.end; set => State.end = value; }
@@ -115,7 +115,7 @@ public sealed partial class InstancedAnimationRenderer
             return;
 
         int last = Math.Max(0, clip.frameCount - 1);
-        float frame = Wrap(ref state, state.frame + state.playSpeed * state.speed * Clock.Delta * clip.fps, last);
+        float frame = Wrap(ref state, state.frame + state.owner.playSpeed * state.speed * Clock.Delta * clip.fps, last);
         state.frame = frame > 0 ? float.MinNative(frame, last) : 0;
         if (clip.events.Count > 0)
             UpdateEvents(ref state, clip.events, state.frame / clip.fps);
@@ -139,7 +139,7 @@ public sealed partial class InstancedAnimationRenderer
         ref var state = ref State;
         int frame = (int)state.frame;
         if (state.Clip(state.currClip) is not { rootMotion: true } clip || frame + 1 >= clip.frameCount
-            || state.speed == 0 || state.playSpeed == 0)
+            || state.speed == 0 || playSpeed == 0)
             return;
 
         float between = state.frame - frame;

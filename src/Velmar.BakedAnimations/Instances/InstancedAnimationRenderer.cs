@@ -23,8 +23,17 @@ public sealed partial class InstancedAnimationRenderer : Component
     /// </summary>
     public ShadowCasting shadowCastingMode;
     public bool receiveShadow;
+    public bool applyRootMotion;
 
     [Slider(1, 4)] public int bonePerVertex = 4;
+
+    /// <summary>
+    /// Whether the bones' transforms follow the clip, for whatever is parented to them. It is not cheap.
+    /// </summary>
+    public bool applyBoneAnimationToTransform;
+
+    /// <summary>Its radius is set at the start; from the first frame on, its centre is the object's position.</summary>
+    [NotStored] public BoundingSphere boundingSphere;
 
     private int _mainIndex = -1;
     private AnimatorMarker? _animator;
@@ -38,34 +47,6 @@ public sealed partial class InstancedAnimationRenderer : Component
     private InstancedAnimationManager? _lister;
 
     public InstancedAnimationRenderer() => _unlisted = new InstanceState(this);
-
-    [field: Stored]
-    public bool applyRootMotion
-    {
-        get;
-        set
-        {
-            field = value;
-            State.rootMotion = value;
-        }
-    }
-
-    /// <summary>
-    /// Whether the bones' transforms follow the clip, for whatever is parented to them. It is not cheap.
-    /// </summary>
-    [field: Stored]
-    public bool applyBoneAnimationToTransform
-    {
-        get;
-        set
-        {
-            field = value;
-            State.boneAnimation = value;
-        }
-    }
-
-    /// <summary>Its radius is set at the start; from the first frame on, its centre is the object's position.</summary>
-    public ref BoundingSphere boundingSphere => ref State.sphere;
 
     /// <summary>The position in the manager's list, or -1.</summary>
     public int mainIndex { get => _mainIndex; set => _mainIndex = value; }
@@ -134,7 +115,6 @@ public sealed partial class InstancedAnimationRenderer : Component
     /// <summary>Hands the state to the manager's array, at the position that it has just been given.</summary>
     internal void List(InstancedAnimationManager manager)
     {
-        (_unlisted.rootMotion, _unlisted.boneAnimation) = (applyRootMotion, applyBoneAnimationToTransform);
         manager.StateAt(_mainIndex) = _unlisted;
         (_unlisted, _lister) = (new InstanceState(this), manager);
     }
@@ -197,7 +177,7 @@ public sealed partial class InstancedAnimationRenderer : Component
     private void SetRunning(bool running)
     {
         ref var state = ref State;
-        (state.playSpeed, state.running) = (running ? 1 : 0, running);
+        (playSpeed, state.running) = (running ? 1 : 0, running);
         for (int i = 0; i < state.attachments?.Count; i++)
             state.attachments[i].SceneObject.SetActive(running);
     }

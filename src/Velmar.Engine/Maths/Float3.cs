@@ -65,13 +65,16 @@ public struct Float3(float x, float y, float z = 0) : IEquatable<Float3>
     public static float Magnitude(Float3 a) => MathF.Sqrt(Dot(a, a));
     public static float Distance(Float3 a, Float3 b) => Magnitude(a - b);
 
-    // By reference, for the same reason as Cross. The base library's length sums the squares in the same order.
+    // Built from the fields, and made a Float3 again only once both branches have met: so the value goes from where
+    // it lay to where it is put in vector registers, where a conversion on each branch sends it round the stack. The
+    // base library's length sums the squares in the same order.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Float3 Normalize(in Float3 value)
+    public static Float3 Normalize(Float3 value)
     {
-        ref readonly var vector = ref Unsafe.As<Float3, Vector3>(ref Unsafe.AsRef(in value));
+        var vector = new Vector3(value.x, value.y, value.z);
         float length = vector.Length();
-        return length > kEpsilon ? vector / length : zero;
+        var unit = length > kEpsilon ? vector / length : Vector3.Zero;
+        return unit;
     }
 
     /// <summary>In degrees; 90 if either vector is zero.</summary>

@@ -62,4 +62,14 @@ public interface IPendingRead : IDisposable
 }
 
 /// <summary>What a device holds. Programs are the shader variants that linked; framebuffers, sets of targets.</summary>
-public readonly record struct ResourceCounts(int Meshes, int Textures, int Buffers, int Programs, int Framebuffers);
+public readonly record struct ResourceCounts(int Meshes, int Textures, int Buffers, int Programs, int Framebuffers)
+{
+    /// <summary>Counts without programs and framebuffers, as the first form of this type had them.</summary>
+    public ResourceCounts(int Meshes, int Textures, int Buffers)
+        : this(Meshes, Textures, Buffers, 0, 0)
+    {
+    }
+
+    public void Deconstruct(out int Meshes, out int Textures, out int Buffers) =>
+        (Meshes, Textures, Buffers) = (this.Meshes, this.Textures, this.Buffers);
+}
