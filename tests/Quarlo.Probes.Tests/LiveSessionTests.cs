@@ -120,6 +120,22 @@ public sealed class LiveSessionTests : IDisposable
             _receiver.Requests.Skip(1).Select(upload => int.Parse(upload.Target.Split('=', '&')[1])));
     }
 
+    [Fact]
+    public void A_receiver_that_falls_behind_costs_the_frames_no_allocation()
+    {
+        // Warm frames first, which write a few batches to the file; then the queue goes past what it has held.
+        var session = Start(batchSeconds: 1000);
+        for (int frame = 0; frame < 300; frame++)
+            session.RecordFrameSample(frame, 60, 16.6, null);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 300; frame < 1400; frame++)
+            session.RecordFrameSample(frame, 60, 16.6, null);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Stop();
+
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData("has no address", "Live receiver host or port is invalid. Live session is disabled.")]
     [InlineData("has a bad address", "Live session connection failed: ")]

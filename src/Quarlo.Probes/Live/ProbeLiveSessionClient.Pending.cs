@@ -10,10 +10,12 @@ internal sealed partial class ProbeLiveSessionClient
     public const int MaxPendingScreenshotUploads = 32;
 
     private readonly Lock gate = new();
-    private readonly List<RecordedSample> pendingSamples = [];
-    private readonly List<TraceEvent> pendingEvents = [];
-    private readonly List<TraceSpan> pendingSpans = [];
-    private readonly SortedList<int, FrameSnapshotAttachment> pendingFrameSnapshots = [];
+
+    // Made as large as they may grow, so that a receiver that falls behind never has a frame allocate.
+    private readonly List<RecordedSample> pendingSamples = new(MaxPendingSamples);
+    private readonly List<TraceEvent> pendingEvents = new(MaxPendingEvents);
+    private readonly List<TraceSpan> pendingSpans = new(MaxPendingSpans);
+    private readonly SortedList<int, FrameSnapshotAttachment> pendingFrameSnapshots = new(MaxPendingFrameSnapshots);
     private readonly Queue<PendingScreenshotUpload> pendingScreenshotUploads = [];
 
     public void EnqueueSample(RecordedSample sample) => Enqueue(pendingSamples, sample, MaxPendingSamples);
