@@ -21,6 +21,10 @@ if (chosen.Count == 0)
 var report = new Report();
 foreach (var (name, measure) in chosen)
 {
+    // Each budget starts from a compacted heap, so that what it allocates does not lie scattered among the leavings
+    // of those before it.
+    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    GC.WaitForPendingFinalizers();
     Console.WriteLine(name);
     measure(report);
 }
