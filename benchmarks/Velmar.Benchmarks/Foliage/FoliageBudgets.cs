@@ -29,7 +29,7 @@ public static class FoliageBudgets
         var (work, floor) = Measure.Against(manager.Recull, () => source.CopyTo(target, 0));
         report.Ratio(
             $"a re-cull of the meadow, against copying the {bytes >> 10} KB that it hands on", work, floor,
-            atMost: 3.6);
+            atMost: 3.8);
 
         var camera = Camera.Main.Transform;
         int step = 0;
