@@ -15,7 +15,7 @@ public sealed partial class ProbeSession
     /// <summary>About a second of frames at 60 a second, with their two samples each.</summary>
     private const int DeferredSamples = 128;
 
-    private readonly long createdAt = Stopwatch.GetTimestamp();
+    private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private readonly JsonLinesWriter sampleWriter;
     private readonly JsonLinesWriter eventWriter;
     private readonly JsonLinesWriter spanWriter;
@@ -107,7 +107,7 @@ public sealed partial class ProbeSession
         return snapshot;
     }
 
-    internal double GetTimestampMs() => Stopwatch.GetElapsedTime(createdAt).TotalMilliseconds;
+    internal double GetTimestampMs() => stopwatch.Elapsed.TotalMilliseconds;
 
     private static string NewSessionId() => string.Create(
         CultureInfo.InvariantCulture, $"run_{DateTime.UtcNow:yyyyMMdd_HHmmss}_{Guid.NewGuid().ToString("N")[..12]}");
