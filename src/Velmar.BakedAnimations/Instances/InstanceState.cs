@@ -3,20 +3,20 @@ using System.Diagnostics.CodeAnalysis;
 namespace Velmar.Engine.BakedAnimations;
 
 /// <summary>
-/// What a frame reads and writes of one instance, but for the public fields of its renderer, which callers may write at
-/// any time. The manager keeps those of its instances side by side, in the order in which it visits them, so that a
-/// crowd larger than the cache streams through it instead of visiting the objects that lie on memory pages of their own
-/// among the bones of each figure.
+/// The renderer's own fields that a frame reads and writes, under their names; its public fields, which callers may
+/// write at any time, stay with it. The manager keeps those of its instances side by side, in the order in which it
+/// visits them, so that a crowd larger than the cache streams through it instead of visiting the objects that lie on
+/// memory pages of their own among the bones of each figure.
 /// </summary>
 internal struct InstanceState
 {
     public InstancedAnimationRenderer owner;
     public Transform? transform;
     public InstancedAnimationRenderer? parent;
-    public List<InstancedAnimationRenderer>? attachments;
-    public List<BakedAnimationClip>? clips;
-    public BakedAnimationEvent? pendingEvent;
-    public MeshLod[] lods;
+    public List<InstancedAnimationRenderer>? _attachments;
+    public List<BakedAnimationClip>? _animationClips;
+    public BakedAnimationEvent? _animationEvent;
+    public MeshLod[] _meshLods;
     public MeshLod? currentLod;
     public Dictionary<PropertyId, float>? floats;
     public Dictionary<PropertyId, Vector4>? vectors;
@@ -24,17 +24,18 @@ internal struct InstanceState
     /// <summary>The transform's, as it was when it last moved.</summary>
     public Matrix4x4 localToWorld;
 
-    public int cullingIndex;
-    public int currClip, currPage, prevClip, prevPage, eventIndex;
-    public int lodLevel;
-    public WrapMode wrapMode;
-    public float frame, prevFrame;
-    public float speed, cachedSpeed;
-    public float transitionDuration, transitionTime, transitionProgress;
-    public float lodTimer;
+    public int _cullingIndex;
+    public int _currAnimationClipIndex, _currAnimationTextureIndex, _prevAnimationClipIndex, _prevAnimationTextureIndex;
+    public int _animationEventIndex;
+    public int _lodLevel;
+    public WrapMode _wrapMode;
+    public float _currAnimationFrameIndex, _prevAnimationFrameIndex;
+    public float _speed, _cachedSpeed;
+    public float _transitionDuration, _transitionTime, _transitionProgress;
+    public float _lodFrequencyCount;
 
-    public bool animated, visible, culled, running;
-    public bool transitioning, end;
+    public bool _animated, _visible, _culled, running;
+    public bool _transitioning, end;
 
     /// <summary>Whether the transform has moved since <see cref="localToWorld"/> was read.</summary>
     public bool moved;
@@ -42,18 +43,19 @@ internal struct InstanceState
     public InstanceState(InstancedAnimationRenderer owner)
     {
         this.owner = owner;
-        lods = [];
-        (cullingIndex, currClip, currPage, prevClip, prevPage, eventIndex) = (-1, -1, -1, -1, -1, -1);
-        (prevFrame, speed, cachedSpeed) = (-1, 1, 1);
-        (animated, visible, moved) = (true, true, true);
+        _meshLods = [];
+        (_cullingIndex, _currAnimationClipIndex, _currAnimationTextureIndex) = (-1, -1, -1);
+        (_prevAnimationClipIndex, _prevAnimationTextureIndex, _animationEventIndex) = (-1, -1, -1);
+        (_prevAnimationFrameIndex, _speed, _cachedSpeed) = (-1, 1, 1);
+        (_animated, _visible, moved) = (true, true, true);
     }
 
-    public readonly bool AllowsRender => visible && !culled && running;
+    public readonly bool AllowsRender => _visible && !_culled && running;
 
-    public MeshLod Lod => currentLod ??= lods[lodLevel];
+    public MeshLod Lod => currentLod ??= _meshLods[_lodLevel];
 
     public readonly BakedAnimationClip? Clip(int index) =>
-        (uint)index < (uint)(clips?.Count ?? 0) ? clips![index] : null;
+        (uint)index < (uint)(_animationClips?.Count ?? 0) ? _animationClips![index] : null;
 
     /// <summary>The transform's matrix, read again only if it has moved.</summary>
     public ref readonly Matrix4x4 LocalToWorld

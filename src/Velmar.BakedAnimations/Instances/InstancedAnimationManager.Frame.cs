@@ -2,6 +2,14 @@ namespace Velmar.Engine.BakedAnimations;
 
 public sealed partial class InstancedAnimationManager
 {
+    // How far ahead of its step an instance's renderer fields, level and material values are asked for, and then the
+    // level's slots, which can only be found once the level itself has come in.
+    private const int FetchAhead = 8;
+    private const int SlotsAhead = 4;
+
+    // A small map and the two arrays that it makes at its first entry, which come right after it.
+    private const int DictionaryLines = 4;
+
     private readonly List<InstancedAnimationRenderer> _attached = [];
 
     // Late, so that what the frame's updates and graphs did to an instance is in this frame's picture.
@@ -18,6 +26,9 @@ public sealed partial class InstancedAnimationManager
         // By index, because the receiver of an event may add and remove instances.
         for (int i = 0; i < _instancedAnimationRenderers.Count; i++)
         {
+            if (Prefetch.IsSupported)
+                FetchAheadOf(i);
+
             ref var state = ref _states[i];
             var rdr = state.owner;
             if (state.parent is not null)
@@ -39,12 +50,40 @@ public sealed partial class InstancedAnimationManager
         _attached.Clear();
     }
 
+    /// <summary>
+    /// The states lie in order, but a step also reads what lies apart, each in a place of its own: its renderer's public
+    /// fields, its level and its own material values. Among thousands of instances, each would be a wait for memory,
+    /// one after the other; asked for ahead, they come in together.
+    /// </summary>
+    private void FetchAheadOf(int index)
+    {
+        int count = _instancedAnimationRenderers.Count;
+        if (index + FetchAhead < count)
+        {
+            ref var ahead = ref _states[index + FetchAhead];
+            Prefetch.Line(ref ahead.owner.playSpeed);
+            Prefetch.Line(ref ahead.owner.boundingSphere.Radius);
+            Prefetch.Lines(ahead.currentLod, 1);
+            if (ahead.vectors is { } vectors)
+                Prefetch.Lines(vectors, DictionaryLines);
+            if (ahead.floats is { } floats)
+                Prefetch.Lines(floats, DictionaryLines);
+        }
+
+        if (index + SlotsAhead < count && _states[index + SlotsAhead].currentLod is { } lod)
+        {
+            Prefetch.Lines(lod.groups, 1);
+            Prefetch.Lines(lod.subgroups, 1);
+            Prefetch.Lines(lod.renderers, 1);
+        }
+    }
+
     // Of the renderer, only the public fields are read, as a caller may write them at any time; the rest comes from the
     // state, unless the instance moves itself, has events, attachments or bones to pose.
     private void Step(ref InstanceState visited, Vector3 cameraPosition)
     {
         ref var state = ref visited;
-        if (state.currClip < 0 && (state.animated || state.parent is null))
+        if (state._currAnimationClipIndex < 0 && (state._animated || state.parent is null))
             return;
 
         var rdr = state.owner;
@@ -57,7 +96,7 @@ public sealed partial class InstancedAnimationManager
             state = ref rdr.State;
 
         // One of its events may have destroyed it.
-        if (state.cullingIndex < 0)
+        if (state._cullingIndex < 0)
             return;
 
         // The renderer's own sphere takes the centre only after a move, so that a figure standing still costs no write
@@ -66,7 +105,7 @@ public sealed partial class InstancedAnimationManager
         var sphere = rdr.boundingSphere with { Center = state.LocalToWorld.Translation };
         if (moved)
             rdr.boundingSphere.Center = sphere.Center;
-        _cullingSpheres[state.cullingIndex] = sphere;
+        _cullingSpheres[state._cullingIndex] = sphere;
         if (rdr.applyBoneAnimationToTransform)
             rdr.ApplyBoneAnimation(this);
 
@@ -83,7 +122,7 @@ public sealed partial class InstancedAnimationManager
         if (!InstancedAnimationRenderer.TryGetFrames(posed, out var frames))
             return;
 
-        var (lod, page) = (state.Lod, posed.currPage);
+        var (lod, page) = (state.Lod, posed._currAnimationTextureIndex);
         for (int slot = 0; slot < lod.groups.Length; slot++)
         {
             if (lod.groups[slot] is { disposed: false } group && lod.subgroups[slot] is { } subgroup

@@ -35,9 +35,9 @@ public sealed partial class InstancedAnimationRenderer
             return;
         }
 
-        attachment.parentRenderer?.State.attachments?.Remove(attachment);
+        attachment.parentRenderer?.State._attachments?.Remove(attachment);
         attachment.parentRenderer = this;
-        (State.attachments ??= []).Add(attachment);
+        (State._attachments ??= []).Add(attachment);
 
         // Its sphere now sits at this object's origin, while its meshes go wherever the bone does.
         attachment.boundingSphere.Radius = MathF.Max(attachment.boundingSphere.Radius, boundingSphere.Radius);
@@ -48,7 +48,7 @@ public sealed partial class InstancedAnimationRenderer
     public void Deattach(InstancedAnimationRenderer attachment)
     {
         (attachment.parentRenderer, attachment.visible) = (null, false);
-        State.attachments?.Remove(attachment);
+        State._attachments?.Remove(attachment);
     }
 
     /// <summary>Poses the bones' transforms as the current clip has them, leaving any cross-fade aside.</summary>
@@ -113,7 +113,7 @@ public sealed partial class InstancedAnimationRenderer
 
     private void CarryAttachments()
     {
-        var attachments = State.attachments!;
+        var attachments = State._attachments!;
         for (int i = 0; i < attachments.Count; i++)
             attachments[i].worldTransform.SetPose(worldTransform.Position, worldTransform.Rotation);
     }

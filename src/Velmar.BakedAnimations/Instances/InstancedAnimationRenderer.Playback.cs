@@ -10,36 +10,36 @@ public sealed partial class InstancedAnimationRenderer
     /// <summary>Set when a clip that plays once has run past an end, and cleared by the next clip.</summary>
     public bool end { get => State.end; set => State.end = value; }
 
-    public IReadOnlyList<BakedAnimationClip>? animationClips => State.clips;
-    public int animationClipCount => State.clips?.Count ?? 0;
-    public int animationClipIndex => State.currClip;
-    public int animationTextureIndex => State.currPage;
-    public int currAnimationTextureIndex => State.currPage;
-    public int currAnimationClipIndex => State.currClip;
-    public int prevAnimationClipIndex => State.prevClip;
-    public BakedAnimationClip? currAnimationClip => GetAnimationClip(State.currClip);
-    public BakedAnimationClip? prevAnimationClip => GetAnimationClip(State.prevClip);
-    public float currAnimationFrameIndex => State.frame;
-    public float prevAnimationFrameIndex => State.prevFrame;
-    public WrapMode wrapMode => State.wrapMode;
-    public bool looping => State.wrapMode == WrapMode.Loop;
-    public bool paused => State.speed == 0;
-    public bool playing => State.currClip >= 0 || !State.animated;
+    public IReadOnlyList<BakedAnimationClip>? animationClips => State._animationClips;
+    public int animationClipCount => State._animationClips?.Count ?? 0;
+    public int animationClipIndex => State._currAnimationClipIndex;
+    public int animationTextureIndex => State._currAnimationTextureIndex;
+    public int currAnimationTextureIndex => State._currAnimationTextureIndex;
+    public int currAnimationClipIndex => State._currAnimationClipIndex;
+    public int prevAnimationClipIndex => State._prevAnimationClipIndex;
+    public BakedAnimationClip? currAnimationClip => GetAnimationClip(State._currAnimationClipIndex);
+    public BakedAnimationClip? prevAnimationClip => GetAnimationClip(State._prevAnimationClipIndex);
+    public float currAnimationFrameIndex => State._currAnimationFrameIndex;
+    public float prevAnimationFrameIndex => State._prevAnimationFrameIndex;
+    public WrapMode wrapMode => State._wrapMode;
+    public bool looping => State._wrapMode == WrapMode.Loop;
+    public bool paused => State._speed == 0;
+    public bool playing => State._currAnimationClipIndex >= 0 || !State._animated;
     public bool ready => animationClipCount > 0;
-    public bool transitioning => State.transitioning;
+    public bool transitioning => State._transitioning;
 
     /// <summary>From 0 to 1, where only the current clip shows.</summary>
-    public float transitionProgress => State.transitionProgress;
+    public float transitionProgress => State._transitionProgress;
 
     /// <summary>The frame over the number of frames, so it stops short of 1.</summary>
     public float normalizedTime =>
-        currAnimationClip is { frameCount: > 0 } clip ? State.frame / clip.frameCount : 0;
+        currAnimationClip is { frameCount: > 0 } clip ? State._currAnimationFrameIndex / clip.frameCount : 0;
 
     /// <summary>The index of the clip whose name has this hash; negative if there is none.</summary>
     public int FindAnimationClip(int hash)
     {
         _searchTarget.nameHash = hash;
-        return State.clips?.BinarySearch(_searchTarget, BakedAnimationLoader.comparer) ?? -1;
+        return State._animationClips?.BinarySearch(_searchTarget, BakedAnimationLoader.comparer) ?? -1;
     }
 
     public BakedAnimationClip? GetAnimationClip(int clipIndex) => State.Clip(clipIndex);
@@ -52,7 +52,7 @@ public sealed partial class InstancedAnimationRenderer
     public void PlayAnimationClip(int clipIndex)
     {
         ref var state = ref State;
-        if (state.clips is null || clipIndex >= 0 && clipIndex == state.currClip && state.speed != 0)
+        if (state._animationClips is null || clipIndex >= 0 && clipIndex == state._currAnimationClipIndex && state._speed != 0)
             return;
 
         StartTransition(ref state, 0);
@@ -62,10 +62,10 @@ public sealed partial class InstancedAnimationRenderer
             return;
         }
 
-        (state.prevClip, state.prevPage) = (state.currClip, state.currPage);
-        state.prevFrame = MathF.Truncate(state.frame + 0.5f);
-        (state.currClip, state.currPage) = (clipIndex, clip.textureIndex);
-        (state.frame, state.eventIndex, state.speed, state.wrapMode, state.end) = (0, -1, 1, clip.wrapMode, false);
+        (state._prevAnimationClipIndex, state._prevAnimationTextureIndex) = (state._currAnimationClipIndex, state._currAnimationTextureIndex);
+        state._prevAnimationFrameIndex = MathF.Truncate(state._currAnimationFrameIndex + 0.5f);
+        (state._currAnimationClipIndex, state._currAnimationTextureIndex) = (clipIndex, clip.textureIndex);
+        (state._currAnimationFrameIndex, state._animationEventIndex, state._speed, state._wrapMode, state.end) = (0, -1, 1, clip.wrapMode, false);
     }
 
     public void CrossFade(string? clipName, float duration) => CrossFade(clipName.NameHash(), duration);
@@ -87,15 +87,15 @@ public sealed partial class InstancedAnimationRenderer
     public void Stop()
     {
         ref var state = ref State;
-        (state.currClip, state.prevClip, state.eventIndex, state.frame) = (-1, -1, -1, 0);
+        (state._currAnimationClipIndex, state._prevAnimationClipIndex, state._animationEventIndex, state._currAnimationFrameIndex) = (-1, -1, -1, 0);
     }
 
     public void Pause() => Pause(ref State);
 
-    public void Resume() => State.speed = State.cachedSpeed;
+    public void Resume() => State._speed = State._cachedSpeed;
 
     /// <summary>Holds until another clip starts. A negative speed plays backwards.</summary>
-    public void SetSpeed(float speed) => State.speed = speed;
+    public void SetSpeed(float speed) => State._speed = speed;
 
     /// <summary>Advances by one frame's time. The manager calls it.</summary>
     public void UpdateAnimation() => Advance(ref State);
@@ -103,33 +103,33 @@ public sealed partial class InstancedAnimationRenderer
     // The receiver of an event, which comes last, may add and remove instances, and so move the state.
     internal static void Advance(ref InstanceState state)
     {
-        if (state.attachments is { Count: > 0 })
+        if (state._attachments is { Count: > 0 })
             state.owner.CarryAttachments();
-        if (state.Clip(state.currClip) is not { } clip)
+        if (state.Clip(state._currAnimationClipIndex) is not { } clip)
             return;
 
         // A clip that ends has paused itself, which must not leave a longer fade half done for good.
-        if (state.transitioning && (state.speed != 0 || state.end))
+        if (state._transitioning && (state._speed != 0 || state.end))
             AdvanceTransition(ref state);
-        if (state.speed == 0)
+        if (state._speed == 0)
             return;
 
         int last = Math.Max(0, clip.frameCount - 1);
-        float frame = Wrap(ref state, state.frame + state.owner.playSpeed * state.speed * Clock.Delta * clip.fps, last);
-        state.frame = frame > 0 ? float.MinNative(frame, last) : 0;
+        float frame = Wrap(ref state, state._currAnimationFrameIndex + state.owner.playSpeed * state._speed * Clock.Delta * clip.fps, last);
+        state._currAnimationFrameIndex = frame > 0 ? float.MinNative(frame, last) : 0;
         if (clip.events.Count > 0)
-            UpdateEvents(ref state, clip.events, state.frame / clip.fps);
+            UpdateEvents(ref state, clip.events, state._currAnimationFrameIndex / clip.fps);
     }
 
     /// <summary>False without a clip. A draw binds one page, so a previous clip on another is left out.</summary>
     internal static bool TryGetFrames(in InstanceState state, out FrameBlend frames)
     {
-        var (current, previous) = (state.Clip(state.currClip), state.Clip(state.prevClip));
-        bool blends = previous is not null && state.prevPage == state.currPage;
+        var (current, previous) = (state.Clip(state._currAnimationClipIndex), state.Clip(state._prevAnimationClipIndex));
+        bool blends = previous is not null && state._prevAnimationTextureIndex == state._currAnimationTextureIndex;
         frames = new FrameBlend(
-            (current?.frameBegin ?? 0) + state.frame,
-            blends ? previous!.frameBegin + state.prevFrame : -1,
-            state.transitionProgress);
+            (current?.frameBegin ?? 0) + state._currAnimationFrameIndex,
+            blends ? previous!.frameBegin + state._prevAnimationFrameIndex : -1,
+            state._transitionProgress);
         return current is not null;
     }
 
@@ -137,12 +137,12 @@ public sealed partial class InstancedAnimationRenderer
     internal void ApplyRootMotion()
     {
         ref var state = ref State;
-        int frame = (int)state.frame;
-        if (state.Clip(state.currClip) is not { rootMotion: true } clip || frame + 1 >= clip.frameCount
-            || state.speed == 0 || playSpeed == 0)
+        int frame = (int)state._currAnimationFrameIndex;
+        if (state.Clip(state._currAnimationClipIndex) is not { rootMotion: true } clip || frame + 1 >= clip.frameCount
+            || state._speed == 0 || playSpeed == 0)
             return;
 
-        float between = state.frame - frame;
+        float between = state._currAnimationFrameIndex - frame;
         var turn = Vector3.Lerp(clip.angularVelocity![frame], clip.angularVelocity[frame + 1], between) * Clock.Delta;
         var step = Vector3.Lerp(clip.velocity![frame], clip.velocity[frame + 1], between) * Clock.Delta;
         var transform = worldTransform;
@@ -153,22 +153,22 @@ public sealed partial class InstancedAnimationRenderer
 
     private static void Pause(ref InstanceState state)
     {
-        if (state.speed != 0)
-            (state.cachedSpeed, state.speed) = (state.speed, 0);
+        if (state._speed != 0)
+            (state._cachedSpeed, state._speed) = (state._speed, 0);
     }
 
     private static void StartTransition(ref InstanceState state, float duration)
     {
-        (state.transitionDuration, state.transitionTime, state.transitioning) = (duration, 0, duration > 0);
-        state.transitionProgress = state.transitioning ? 0 : 1;
+        (state._transitionDuration, state._transitionTime, state._transitioning) = (duration, 0, duration > 0);
+        state._transitionProgress = state._transitioning ? 0 : 1;
     }
 
     private static void AdvanceTransition(ref InstanceState state)
     {
-        state.transitionTime += Clock.Delta;
-        state.transitionProgress = MathF.Min(state.transitionTime / state.transitionDuration, 1);
-        if (state.transitionProgress >= 1)
-            (state.transitioning, state.prevClip, state.prevFrame) = (false, -1, -1);
+        state._transitionTime += Clock.Delta;
+        state._transitionProgress = MathF.Min(state._transitionTime / state._transitionDuration, 1);
+        if (state._transitionProgress >= 1)
+            (state._transitioning, state._prevAnimationClipIndex, state._prevAnimationFrameIndex) = (false, -1, -1);
     }
 
     private static float Wrap(ref InstanceState state, float frame, int last)
@@ -176,12 +176,12 @@ public sealed partial class InstancedAnimationRenderer
         if (frame >= 0 && frame <= last)
             return frame;
 
-        switch (state.wrapMode)
+        switch (state._wrapMode)
         {
             case WrapMode.Loop:
                 return frame < 0 ? frame + last : frame - last;
             case WrapMode.PingPong:
-                state.speed = MathF.CopySign(state.speed, -frame);
+                state._speed = MathF.CopySign(state._speed, -frame);
                 return frame < 0 ? -frame : 2 * last - frame;
             case WrapMode.Default or WrapMode.Once:
                 state.end = true;
@@ -195,16 +195,16 @@ public sealed partial class InstancedAnimationRenderer
     // The search never goes back, so after a loop wraps only the event that fired last, and later ones, fire again.
     private static void UpdateEvents(ref InstanceState state, List<BakedAnimationEvent> events, float time)
     {
-        for (int i = Math.Max(state.eventIndex, 0); state.pendingEvent is null && i < events.Count; i++)
+        for (int i = Math.Max(state._animationEventIndex, 0); state._animationEvent is null && i < events.Count; i++)
         {
             if (events[i].time > time)
-                (state.pendingEvent, state.eventIndex) = (events[i], i);
+                (state._animationEvent, state._animationEventIndex) = (events[i], i);
         }
 
-        if (state.pendingEvent is not { } due || time < due.time)
+        if (state._animationEvent is not { } due || time < due.time)
             return;
 
-        state.pendingEvent = null;
+        state._animationEvent = null;
         state.owner.SceneObject.Send(due.function, due.stringParameter);
     }
 }

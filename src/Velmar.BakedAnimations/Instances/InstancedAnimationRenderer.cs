@@ -52,23 +52,23 @@ public sealed partial class InstancedAnimationRenderer : Component
     public int mainIndex { get => _mainIndex; set => _mainIndex = value; }
 
     /// <summary>The position among the manager's spheres, or -1.</summary>
-    public int cullingIndex { get => State.cullingIndex; set => State.cullingIndex = value; }
+    public int cullingIndex { get => State._cullingIndex; set => State._cullingIndex = value; }
 
-    public bool visible { get => State.visible; set => State.visible = value; }
+    public bool visible { get => State._visible; set => State._visible = value; }
 
     /// <summary>Whether the main camera missed the sphere when it last rendered.</summary>
-    public bool culled { get => State.culled; set => State.culled = value; }
+    public bool culled { get => State._culled; set => State._culled = value; }
 
     public bool allowRender => State.AllowsRender;
 
     public Transform worldTransform => _worldTransform ?? Watch(Transform);
 
-    public MeshLod[] meshLods => State.lods;
+    public MeshLod[] meshLods => State._meshLods;
 
-    public int lodLevel => State.lodLevel;
+    public int lodLevel => State._lodLevel;
 
     /// <summary>Whether it has a skinned renderer, and so clips of its own.</summary>
-    internal bool IsAnimated => State.animated;
+    internal bool IsAnimated => State._animated;
 
     internal MeshLod CurrentLod => State.Lod;
 
@@ -77,19 +77,19 @@ public sealed partial class InstancedAnimationRenderer : Component
     /// <summary>Loads the template's file if need be, and joins its groups. The manager calls it.</summary>
     public void InitializeAnimation()
     {
-        bool animated = State.animated = State.lods is [{ animated: true }, ..];
+        bool animated = State._animated = State._meshLods is [{ animated: true }, ..];
         if (animated)
             Prepare(BakedAnimationManager.singleton.FindBakedAnimation(bakedAnimationName, this));
         else
-            InstancedAnimationManager.singleton.AddToGroup(bakedAnimationName, State.lods, null, bonePerVertex);
+            InstancedAnimationManager.singleton.AddToGroup(bakedAnimationName, State._meshLods, null, bonePerVertex);
     }
 
     public void Prepare(BakedAnimation bakedAnim)
     {
-        (_bakedAnimation, State.clips) = (bakedAnim, bakedAnim.clips);
+        (_bakedAnimation, State._animationClips) = (bakedAnim, bakedAnim.clips);
         FindBones(bakedAnim.bindbones);
-        InstancedAnimationManager.singleton.AddToGroup(bakedAnimationName, State.lods, _bindpose, bonePerVertex);
-        foreach (var group in State.lods.SelectMany(lod => lod.groups).OfType<InstanceGroup>())
+        InstancedAnimationManager.singleton.AddToGroup(bakedAnimationName, State._meshLods, _bindpose, bonePerVertex);
+        foreach (var group in State._meshLods.SelectMany(lod => lod.groups).OfType<InstanceGroup>())
             (group.shadowcastingMode, group.receiveShadow, group.layer) = (shadowCastingMode, receiveShadow, _layer);
         HelpfulUtilities.TryDestroyComponent<AnimatorMarker>(this);
     }
@@ -99,8 +99,8 @@ public sealed partial class InstancedAnimationRenderer : Component
 
     internal static void UpdateLod(ref InstanceState state, Vector3 cameraPosition)
     {
-        state.lodTimer += Clock.Delta;
-        if (state.lodTimer <= _lodCalculateFrequency)
+        state._lodFrequencyCount += Clock.Delta;
+        if (state._lodFrequencyCount <= _lodCalculateFrequency)
             return;
 
         int level = Vector3.DistanceSquared(cameraPosition, state.LocalToWorld.Translation) switch
@@ -109,7 +109,7 @@ public sealed partial class InstancedAnimationRenderer : Component
             < FarDistanceSquared => 1,
             _ => 2,
         };
-        (state.lodLevel, state.currentLod, state.lodTimer) = (Math.Min(level, state.lods.Length - 1), null, 0);
+        (state._lodLevel, state.currentLod, state._lodFrequencyCount) = (Math.Min(level, state._meshLods.Length - 1), null, 0);
     }
 
     /// <summary>Hands the state to the manager's array, at the position that it has just been given.</summary>
@@ -141,8 +141,8 @@ public sealed partial class InstancedAnimationRenderer : Component
             bonePerVertex = Math.Clamp(bonePerVertex, 1, Math.Max(1, Quality.BonesPerVertex));
 
         _ = worldTransform;
-        State.lods = AllocateLods();
-        boundingSphere = SphereAround(State.lods[0].MergeBounds());
+        State._meshLods = AllocateLods();
+        boundingSphere = SphereAround(State._meshLods[0].MergeBounds());
         manager.Add(this);
     }
 
@@ -152,9 +152,9 @@ public sealed partial class InstancedAnimationRenderer : Component
 
     protected override void OnDestroy()
     {
-        foreach (var lod in State.lods)
+        foreach (var lod in State._meshLods)
             lod.ReleaseGroups();
-        (State.lods, State.currentLod) = ([], null);
+        (State._meshLods, State.currentLod) = ([], null);
         InstancedAnimationManager.singletonNullable?.Remove(this);
         parentRenderer?.Deattach(this);
 
@@ -178,8 +178,8 @@ public sealed partial class InstancedAnimationRenderer : Component
     {
         ref var state = ref State;
         (playSpeed, state.running) = (running ? 1 : 0, running);
-        for (int i = 0; i < state.attachments?.Count; i++)
-            state.attachments[i].SceneObject.SetActive(running);
+        for (int i = 0; i < state._attachments?.Count; i++)
+            state._attachments[i].SceneObject.SetActive(running);
     }
 
     // The matrix is kept beside the state and read again only after a move, as the transform lies among the bones.
