@@ -1,4 +1,5 @@
 using System.Net.WebSockets;
+using System.Reflection;
 using Velmar.Platform.Device;
 
 namespace Quarlo.Probes.Tests;
@@ -136,6 +137,38 @@ public sealed class LiveSessionTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_frame_that_waits_for_a_flush_to_let_go_of_the_queue_allocates_nothing()
+    {
+        var session = Start(batchSeconds: 1000);
+        for (int frame = 1; frame <= 300; frame++)
+            session.RecordFrameSample(frame, 60, 16.6, null);
+
+        // A flush holds the queue only for a moment, too short to meet on purpose, so this one holds it for longer.
+        object queue = Field(Field(session, "liveSessionClient"), "gate");
+        using var taken = new ManualResetEventSlim();
+        bool released = false;
+        var flush = new Thread(() =>
+        {
+            lock (queue)
+            {
+                taken.Set();
+                Thread.Sleep(200);
+                Volatile.Write(ref released, true);
+            }
+        });
+        flush.Start();
+        taken.Wait();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        session.RecordFrameSample(301, 60, 16.6, null);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool waited = Volatile.Read(ref released);
+        flush.Join();
+        Stop();
+
+        Assert.Equal((true, 0L), (waited, allocated));
+    }
+
     [Theory]
     [InlineData("has no address", "Live receiver host or port is invalid. Live session is disabled.")]
     [InlineData("has a bad address", "Live session connection failed: ")]
@@ -180,6 +213,9 @@ public sealed class LiveSessionTests : IDisposable
     public void Upload_addresses_are_escaped(string host, string? sessionId, double timestampMs, string expected) =>
         Assert.Equal(expected, new ProbeLiveSessionOptions { ReceiverHost = host }
             .BuildScreenshotUploadUri(sessionId, 3, timestampMs, "草/a&b").AbsoluteUri);
+
+    private static object Field(object owner, string name) =>
+        owner.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(owner)!;
 
     private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, Patience));
 

@@ -56,7 +56,7 @@ public static class ProbeBudgets
             // Until the trail of footprints has its full length, as the meadow's own budget does.
             while (Clock.Time < 30)
                 MeadowBudgets.RunToAndFro();
-            long bytes = Measure.Allocation(MeadowBudgets.RunToAndFro, calls: 600);
+            long bytes = WithoutCollections(() => Measure.Allocation(MeadowBudgets.RunToAndFro, calls: 600));
             StopProbe(host, probe);
             report.Bytes($"allocated in 600 {what} frames of the meadow", bytes);
         }
@@ -129,6 +129,18 @@ public static class ProbeBudgets
             throw new InvalidOperationException(warning.Message);
         probe.StopProbe();
         Probe.LiveSessionStop.Wait();
+    }
+
+    // The worker and the receiver allocate on their own threads, so a collection may begin in any frame, and the
+    // probe's next frame records the pause with an event and a frame snapshot, as it must. Where none can begin, the
+    // figure is that of the streamed frames themselves, and the same in every run.
+    private static long WithoutCollections(Func<long> measure)
+    {
+        if (!GC.TryStartNoGCRegion(64 << 20))
+            throw new InvalidOperationException("The frames found no room to run without a collection.");
+        long bytes = measure();
+        GC.EndNoGCRegion();
+        return bytes;
     }
 
     private static long Growth()

@@ -9,7 +9,9 @@ internal sealed partial class ProbeLiveSessionClient
     public const int MaxPendingFrameSnapshots = 256;
     public const int MaxPendingScreenshotUploads = 32;
 
-    private readonly Lock gate = new();
+    // A monitor, not a Lock: the first wait on a Lock makes its event on the waiting thread's heap, and the thread that
+    // waits for a flush is the frame's.
+    private readonly object gate = new();
 
     // Made as large as they may grow, so that a receiver that falls behind never has a frame allocate.
     private readonly List<RecordedSample> pendingSamples = new(MaxPendingSamples);
