@@ -83,6 +83,42 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_start_beside_another_copy_that_keeps_the_same_log_goes_on()
+    {
+        // The other copy starts in the same folder, again and again, and keeps the current log as the old one.
+        string current = Folder + "/log_output.txt", old = Folder + "/log_output_old.txt";
+        using var stop = new CancellationTokenSource();
+        var other = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    File.Replace(current, old, Folder + "/log_output_del.txt");
+                    File.Delete(Folder + "/log_output_del.txt");
+                    File.WriteAllText(current, "other");
+                }
+                catch (IOException)
+                {
+                }
+            }
+        });
+        other.Start();
+        try
+        {
+            for (int start = 0; start < 2000; start++)
+                ILogSystem.DoStart();
+        }
+        finally
+        {
+            stop.Cancel();
+            other.Join();
+        }
+
+        Assert.Empty(_host.TakeErrors());
+    }
+
+    [Fact]
     public void Console_lines_carry_their_category()
     {
         LogUtils.Log("x");

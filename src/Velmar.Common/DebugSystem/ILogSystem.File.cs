@@ -10,6 +10,8 @@ public static partial class ILogSystem
     // Guards both writers, so that entries never interleave and none meets a closed file.
     private static readonly Lock s_writing = new();
 
+    private const int KeepAttempts = 10;
+
     // A writer's default encoding throws at half a surrogate pair, and then again at every later flush.
     private static readonly UTF8Encoding s_lenientUtf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -90,8 +92,22 @@ public static partial class ILogSystem
     {
         if (!File.Exists(old))
             File.WriteAllBytes(old, []);
-        if (File.Exists(current))
-            File.Replace(current, old, backup);
+
+        // Another copy of the game that starts in the same folder may be keeping the same file at this moment: it
+        // may take the current log away, or hold the backup's name, between one step of the replacement and the
+        // next. Such a clash passes at the next try; a failure of the folder itself fails at every try.
+        for (int attempt = 1; File.Exists(current); attempt++)
+        {
+            try
+            {
+                File.Replace(current, old, backup);
+                break;
+            }
+            catch (IOException) when (attempt < KeepAttempts)
+            {
+            }
+        }
+
         File.Delete(backup);
     }
 
