@@ -48,9 +48,18 @@ public static class FoliageBudgets
     [Budget]
     public static void Loading(Report report)
     {
-        double few = SecondsToLoad(250_000), many = SecondsToLoad(1_000_000);
-        report.Time("loading a million blades", many, atMost: 0.6);
-        report.Ratio("against four times a quarter of them", many, 4 * few, atMost: 1.5);
+        // The two are loaded in turn, so that whatever else the machine is doing slows both alike, and the quarter four
+        // times in a row, so that both leave as much garbage to collect.
+        TextAsset quarter = PaintAtRandom(250_000), all = PaintAtRandom(1_000_000);
+        void LoadQuarterFourTimes()
+        {
+            for (int time = 0; time < 4; time++)
+                Load(quarter);
+        }
+
+        var (once, fourTimes) = Measure.Against(() => Load(all), LoadQuarterFourTimes, samples: 7);
+        report.Time("loading a million blades", once, atMost: 0.6);
+        report.Ratio("against four times a quarter of them", once, fourTimes, atMost: 1.5);
     }
 
     [Budget]
@@ -78,13 +87,14 @@ public static class FoliageBudgets
             $"{drawn} blades culled, swayed, lit and resolved, against the bare frame", work, floor, atMost: 1.4);
     }
 
-    private static double SecondsToLoad(int blades)
+    private static void Load(TextAsset file) => FoliageDataSerializer.LoadFromFileRuntime(file).Release();
+
+    private static TextAsset PaintAtRandom(int blades)
     {
         var random = new Random(1);
         float side = MathF.Sqrt(blades / 6f);
-        var file = Paint(Enumerable.Range(0, blades).Select(_ =>
+        return Paint(Enumerable.Range(0, blades).Select(_ =>
             (Matrix4x4.CreateTranslation(side * random.NextSingle(), 0, side * random.NextSingle()), Vector4.One)));
-        return Measure.Seconds(() => FoliageDataSerializer.LoadFromFileRuntime(file).Release(), samples: 7);
     }
 
     private static void AddBladeField()
