@@ -20,7 +20,12 @@ run() {
 }
 
 case "${1:-}" in
-  bench) run benchmarks/Velmar.Benchmarks Velmar.Benchmarks "${@:2}" ;;
+  bench)
+    # The software renderer starts a rasterising thread for every core; with the game's own thread beside them the
+    # frames queue for cores and their times scatter, so the budgets leave the game's thread a core of its own.
+    export LP_NUM_THREADS=${LP_NUM_THREADS:-$(($(nproc) - 1))}
+    run benchmarks/Velmar.Benchmarks Velmar.Benchmarks "${@:2}"
+    ;;
   publish) run game/Content Velmar.Content "$@" ;;
   *) run game/Player Velmar.Player "$@" ;;
 esac
