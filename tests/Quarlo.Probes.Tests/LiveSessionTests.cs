@@ -148,15 +148,12 @@ public sealed class LiveSessionTests : IDisposable
         object queue = Field(Field(session, "liveSessionClient"), "gate");
         using var taken = new ManualResetEventSlim();
         bool released = false;
-        var flush = new Thread(() =>
+        var flush = new Thread(() => Hold(queue, () =>
         {
-            lock (queue)
-            {
-                taken.Set();
-                Thread.Sleep(200);
-                Volatile.Write(ref released, true);
-            }
-        });
+            taken.Set();
+            Thread.Sleep(200);
+            Volatile.Write(ref released, true);
+        }));
         flush.Start();
         taken.Wait();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -167,6 +164,21 @@ public sealed class LiveSessionTests : IDisposable
         Stop();
 
         Assert.Equal((true, 0L), (waited, allocated));
+
+        // Taken as the queue itself takes it, since a lock statement on a Lock seen as an object is a monitor.
+        static void Hold(object gate, Action inside)
+        {
+            if (gate is Lock scoped)
+            {
+                using (scoped.EnterScope())
+                    inside();
+            }
+            else
+            {
+                lock (gate)
+                    inside();
+            }
+        }
     }
 
     [Theory]
