@@ -18,6 +18,7 @@ if (chosen.Count == 0)
     return 2;
 }
 
+double before = Gauge("start");
 var report = new Report();
 foreach (var (name, measure) in chosen)
 {
@@ -29,5 +30,20 @@ foreach (var (name, measure) in chosen)
     measure(report);
 }
 
-Console.WriteLine($"{report.Met} met, {report.Missed} missed");
+double after = Gauge("end");
+string host = Math.Max(before, after) > MemoryGauge.QuietNanoseconds
+    ? "; the memory-bound figures were taken on a busy host"
+    : "";
+Console.WriteLine($"{report.Met} met, {report.Missed} missed{host}");
 return report.Missed == 0 ? 0 : 1;
+
+// How busy the host's memory is, which moves every figure that sets a working set larger than the cache against a
+// smaller one; the gauge frees its memory before the budgets run.
+static double Gauge(string when)
+{
+    double nanoseconds = MemoryGauge.NanosecondsPerLoad();
+    Console.WriteLine(
+        $"Memory at the {when}: {nanoseconds:0.0} ns a load through 8 MB " +
+        $"(the limits were set at up to {MemoryGauge.QuietNanoseconds} ns)");
+    return nanoseconds;
+}
