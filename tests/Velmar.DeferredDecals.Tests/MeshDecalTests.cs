@@ -67,6 +67,22 @@ public sealed class MeshDecalTests : IDisposable
         Assert.Empty(_decal.vertices);
     }
 
+    // Triangles against the face x = 0.5 with a vertex on it, which is kept only as the end of an edge from inside.
+    [Theory]
+    // Inside, on the face, beyond it: the edge back from beyond crosses the face halfway, at z = 0.
+    [InlineData(
+        new[] { 0, 0, -0.25f, 0.5f, 0, -0.25f, 1, 0, 0.25f }, new[] { 0, 0, -0.25f, 0.5f, 0, -0.25f, 0.5f, 0, 0 })]
+    // On the face, and both others beyond it: the triangle only touches the box.
+    [InlineData(new[] { 0.5f, 0, 0, 1, 0, -0.25f, 1, 0, 0.25f }, new float[0])]
+    public void A_cut_counts_a_point_on_a_face_as_outside_and_keeps_where_edges_cross_it(float[] corners, float[] cut)
+    {
+        var polygon = Points(corners);
+
+        CollisionChecker.CheckCollision(polygon);
+
+        Assert.Equal(Points(cut), polygon, (a, b) => Vector3.Distance(a, b) < 1e-5f);
+    }
+
     [Fact]
     public void Welding_finds_the_vertex_that_a_plain_search_does()
     {
@@ -81,6 +97,8 @@ public sealed class MeshDecalTests : IDisposable
             }
         }, iter: 30, threads: 1);
     }
+
+    private static List<Vector3> Points(float[] xyz) => [.. xyz.Chunk(3).Select(point => new Vector3(point))];
 
     private static void AddQuad(params Vector3[] corners) => new SceneObject("Quad")
         .Add(new MeshRenderer { Mesh = new Mesh { Positions = corners, Triangles = [0, 1, 2, 0, 2, 3] } });

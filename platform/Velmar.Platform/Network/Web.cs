@@ -5,8 +5,15 @@ public static class Web
 {
     public const string TimedOut = "Request timeout";
 
-    /// <summary>It has no time-out of its own: each caller cancels by its own rule.</summary>
-    public static HttpClient Client { get; } = new() { Timeout = Timeout.InfiniteTimeSpan };
+    /// <summary>
+    /// It has no time-out of its own: each caller cancels by its own rule. An answer left before the end of its body
+    /// closes its connection, rather than have the rest read to keep it: a body that proves too long may never end.
+    /// </summary>
+    public static HttpClient Client { get; } =
+        new(new SocketsHttpHandler { MaxResponseDrainSize = 0 })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
 
     /// <summary>
     /// Such as "HTTP/1.1 404 Not Found". The reason is the standard one, never the server's own text.

@@ -9,6 +9,9 @@ public abstract class SingletonBehavior<T> : Component where T : SingletonBehavi
     private static T? s_singleton;
     private static bool s_destroyed;
 
+    // While no host runs, the accessor's own instance is as detached as a template's, and it is the one to hand out.
+    private static T? s_made;
+
     protected SingletonBehavior() => MakeCurrentSingleton();
 
     /// <summary>The slot's holder while it lives, else an active instance of the scenes, else a new one.</summary>
@@ -26,7 +29,8 @@ public abstract class SingletonBehavior<T> : Component where T : SingletonBehavi
 
     // The instance inside a template or a saved scene is constructed first, but never runs. It is not handed out, and
     // it gives way to the first that does run.
-    private static bool IsHolderDormant => s_singleton is { IsAlive: true, SceneObject.Scene: null };
+    private static bool IsHolderDormant =>
+        s_singleton is { IsAlive: true, SceneObject.Scene: null } && !ReferenceEquals(s_singleton, s_made);
 
     protected virtual void OnSingletonAwake() { }
 
@@ -72,7 +76,7 @@ public abstract class SingletonBehavior<T> : Component where T : SingletonBehavi
             return s_singleton;
 
         var home = new SceneObject("SINGLETON-" + typeof(T).Name);
-        s_singleton = home.AddComponent<T>();
+        s_singleton = s_made = home.AddComponent<T>();
         if (Host.IsRunning)
             home.KeepAcrossLoads();
         return s_singleton;

@@ -72,6 +72,23 @@ public sealed class UrlRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_body_that_proves_too_long_is_read_a_block_past_the_limit_and_no_further()
+    {
+        const int Limit = 16 * 1024, Block = 128 * 1024, HeldBySockets = 256 * 1024;
+        using var host = new TestHost();
+        var sentBeforeHangUp = new TaskCompletionSource<long>();
+        _server.Script = (_, reply) => reply.Endless(sentBeforeHangUp);
+        using var request = new UrlRequest(_server.Url + "/file") { LongestBody = Limit };
+
+        request.Send();
+        host.RunUntil(() => request.IsDone);
+
+        Assert.Equal((RequestResult.DataProcessingError, $"The body is longer than {Limit} bytes"),
+            (request.Result, request.Error));
+        Assert.InRange(host.Complete(sentBeforeHangUp.Task), Limit, Limit + Block + HeldBySockets);
+    }
+
+    [Fact]
     public void A_file_in_an_archive_is_read_without_running_a_frame()
     {
         using var host = new TestHost();

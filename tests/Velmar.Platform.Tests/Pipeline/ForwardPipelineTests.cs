@@ -119,17 +119,20 @@ public sealed class ForwardPipelineTests
     }
 
     // Enough draws that they are sorted by digits rather than by comparison. With one queue and one sorting order,
-    // only the distances differ, so fewer digits need sorting.
+    // only the distances differ, so fewer digits need sorting. Two opaque queues 4 apart, which are drawn together,
+    // differ in the top digit alone.
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(3, 5)]
-    public void Many_draws_keep_that_order_and_tie_in_the_order_they_were_added(int queues, int sortingOrders)
+    [InlineData(1, RenderQueue.Transparent, 1)]
+    [InlineData(3, RenderQueue.Transparent, 5)]
+    [InlineData(2, RenderQueue.Opaque + 4, 1)]
+    public void Many_draws_keep_that_order_and_tie_in_the_order_they_were_added(
+        int queues, int otherQueue, int sortingOrders)
     {
         using var host = new TestHost();
         Stage.AddCamera(s_eye, Vector3.Zero);
         var boxes = Enumerable.Range(0, 1000).Select(i => (
             Name: $"{i}",
-            Queue: i % queues == 1 ? RenderQueue.Transparent : RenderQueue.Opaque,
+            Queue: i % queues == 1 ? otherQueue : RenderQueue.Opaque,
             SortingOrder: i % sortingOrders - sortingOrders / 2,
             Distance: i * 7 % 11 + 3f)).ToArray();
         foreach (var (name, queue, sortingOrder, distance) in boxes)
@@ -143,7 +146,7 @@ public sealed class ForwardPipelineTests
         var expected = boxes
             .OrderBy(box => box.Queue)
             .ThenBy(box => box.SortingOrder)
-            .ThenBy(box => box.Queue == RenderQueue.Transparent ? -box.Distance : box.Distance)
+            .ThenBy(box => box.Queue > RenderQueue.LastOpaque ? -box.Distance : box.Distance)
             .Select(box => box.Name);
         Assert.Equal(
             expected,

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 
 namespace Velmar.Testing;
@@ -18,6 +19,8 @@ public sealed record Reply(int Status, ReadOnlyMemory<byte> Body)
     private int? SentLength { get; init; }
 
     private bool StaysOpen { get; init; }
+
+    private TaskCompletionSource<long>? SentBeforeHangUp { get; init; }
 
     /// <summary>Takes the request and never says a word.</summary>
     public static Reply Silence => Error(500) with { Gate = new TaskCompletionSource().Task };
@@ -45,6 +48,13 @@ public sealed record Reply(int Status, ReadOnlyMemory<byte> Body)
         return this with { Body = body };
     }
 
+    /// <summary>
+    /// Sends the body in chunks, over and over, until the client hangs up, and then gives how many bytes of body the
+    /// socket took. It takes them in small steps and holds few, so that is close to what the client was sent.
+    /// </summary>
+    public Reply Endless(TaskCompletionSource<long> sentBeforeHangUp) =>
+        this with { SentBeforeHangUp = sentBeforeHangUp };
+
     /// <summary>Sends so many bytes more than the file has.</summary>
     public Reply Padded(int bytes) => this with { Body = (byte[])[.. Body.Span, .. new byte[bytes]] };
 
@@ -52,16 +62,44 @@ public sealed record Reply(int Status, ReadOnlyMemory<byte> Body)
     {
         await Gate.WaitAsync(stop);
         await stream.WriteAsync(Encoding.ASCII.GetBytes(Head()), stop);
+        if (SentBeforeHangUp is { } sent)
+        {
+            sent.SetResult(await SendUntilHangUpAsync((NetworkStream)stream, stop));
+            return;
+        }
+
         await stream.WriteAsync(Body[..Math.Min(SentLength ?? Body.Length, Body.Length)], stop);
         if (StaysOpen)
             await Task.Delay(Timeout.Infinite, stop);
+    }
+
+    private async Task<long> SendUntilHangUpAsync(NetworkStream stream, CancellationToken stop)
+    {
+        const int Step = 4096;
+        stream.Socket.SendBufferSize = Step;
+        byte[] chunk = [.. Encoding.ASCII.GetBytes($"{Step:x}\r\n"), .. Body.Span[..Step], .. "\r\n"u8];
+        long sent = 0;
+        try
+        {
+            while (true)
+            {
+                await stream.WriteAsync(chunk, stop);
+                sent += Step;
+            }
+        }
+        catch (IOException)
+        {
+            return sent;
+        }
     }
 
     private string Head()
     {
         using var standard = new HttpResponseMessage((HttpStatusCode)Status);
         var head = new StringBuilder($"HTTP/1.1 {Status} {standard.ReasonPhrase}\r\nConnection: close\r\n");
-        if (AnnouncesLength)
+        if (SentBeforeHangUp is not null)
+            head.Append("Transfer-Encoding: chunked\r\n");
+        else if (AnnouncesLength)
             head.Append($"Content-Length: {Body.Length}\r\n");
         foreach (var (name, value) in Headers)
             head.Append($"{name}: {value}\r\n");
