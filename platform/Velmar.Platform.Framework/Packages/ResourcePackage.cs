@@ -14,6 +14,7 @@ internal sealed class ResourcePackage : IDisposable
     private readonly string _name;
     private readonly PackageServer? _server;
     private readonly CancellationTokenSource _closing = new();
+    private readonly List<Task> _transfers = [];
     private readonly string _installedVersion;
     private SignedManifest _installed = null!;
     private SignedManifest _lastComplete = null!;
@@ -33,15 +34,51 @@ internal sealed class ResourcePackage : IDisposable
 
     public BundleCache Cache { get; }
 
-    public CancellationToken Closing => _closing.Token;
-
     /// <summary>The version that assets are served from. Null until one is chosen.</summary>
     public SignedManifest? InUse { get; private set; }
 
     private bool FetchesOnDemand =>
         _server != null && (Settings.UpdatableWhilePlaying || Settings.PlayMode == PlayMode.Web);
 
-    public void Dispose() => _closing.Cancel();
+    /// <summary>
+    /// Cancels the transfers into the cache and waits for them to end, so that nothing is written once the player has
+    /// stopped. Main thread.
+    /// </summary>
+    public void Dispose()
+    {
+        Task[] running;
+        lock (_transfers)
+        {
+            _closing.Cancel();
+            running = [.. _transfers];
+        }
+
+        try
+        {
+            Task.WaitAll(running);
+        }
+        catch (AggregateException)
+        {
+            // Their downloaders report how they ended, if anyone is left to hear it.
+        }
+    }
+
+    /// <summary>
+    /// Runs work that writes into the cache on a worker, with a token that closing the package cancels.
+    /// </summary>
+    public Task RunTransfers(Func<CancellationToken, Task> work)
+    {
+        lock (_transfers)
+        {
+            if (_closing.IsCancellationRequested)
+                return Task.FromCanceled(_closing.Token);
+
+            _transfers.RemoveAll(transfer => transfer.IsCompleted);
+            var started = Task.Run(() => work(_closing.Token));
+            _transfers.Add(started);
+            return started;
+        }
+    }
 
     public Task InitializeAsync() => Task.Run(() =>
     {

@@ -136,6 +136,27 @@ public sealed class FaultTests : IDisposable
         Assert.Contains("网速0 Bytes/s，剩余时间00:00", GameRun.Progress._label_desc.Text);
     }
 
+    [Theory]
+    [InlineData("silent", 0)]
+    [InlineData("stalled", 1000)]
+    public void Stopping_the_player_ends_its_downloads_first(string fault, int bytesBeforeStop)
+    {
+        _game.Spoil(".bundle", reply => Spoil(reply, fault));
+        string lockFile = Path.Combine(_game.CacheFolder, "download.lock");
+        bool freeOnStop = false;
+        using (var run = _game.Start())
+        {
+            run.Answer("本次更新", ok: true);
+            run.Frames.RunUntil(() => Directory.GetFiles(_game.CacheFolder, "*.partial") is { Length: 2 } partials
+                && partials.All(partial => new FileInfo(partial).Length == bytesBeforeStop));
+
+            // Added after the modules' own, so it runs as soon as they have stopped. A download holds the lock.
+            Host.Quitting += () => freeOnStop = CanTake(lockFile);
+        }
+
+        Assert.True(freeOnStop);
+    }
+
     [Fact]
     public void An_unwritable_cache_fails_the_download()
     {
@@ -206,6 +227,19 @@ public sealed class FaultTests : IDisposable
         run.Frames.RunUntil(() => request.IsDone);
 
         Assert.Equal("PackageManifest_DefaultPackage.version Error : Request timeout", request.Error);
+    }
+
+    private static bool CanTake(string file)
+    {
+        try
+        {
+            using var taken = File.Open(file, FileMode.Open, FileAccess.Write, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private static void FlipBit(string file) =>
