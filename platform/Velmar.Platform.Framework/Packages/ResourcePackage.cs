@@ -23,7 +23,7 @@ internal sealed class ResourcePackage : IDisposable
     public ResourcePackage(string name, ResourceSettings settings)
     {
         _name = PackageLayout.Checked(name, "package's name");
-        _installedVersion = ParseVersion(ReadInstalled(PackageLayout.VersionFile(name)));
+        _installedVersion = ParseVersion(VersionFile, ReadInstalled(VersionFile));
         Settings = settings;
         Cache = new BundleCache(Path.Combine(Host.Settings.DataFolder, "Packages", name));
         if (settings.PlayMode is PlayMode.Host or PlayMode.Web)
@@ -36,6 +36,8 @@ internal sealed class ResourcePackage : IDisposable
 
     /// <summary>The version that assets are served from. Null until one is chosen.</summary>
     public SignedManifest? InUse { get; private set; }
+
+    private string VersionFile => PackageLayout.VersionFile(_name);
 
     private bool FetchesOnDemand =>
         _server != null && (Settings.UpdatableWhilePlaying || Settings.PlayMode == PlayMode.Web);
@@ -93,7 +95,7 @@ internal sealed class ResourcePackage : IDisposable
 
     public async Task<string> RequestVersionAsync(TimeSpan timeout) => _server is null
         ? _installedVersion
-        : ParseVersion(await _server.ReadAsync(PackageLayout.VersionFile(_name), LongestVersionFile, timeout));
+        : ParseVersion(VersionFile, await _server.ReadAsync(VersionFile, LongestVersionFile, timeout));
 
     public async Task UseVersionAsync(string version, TimeSpan timeout)
     {
@@ -135,22 +137,27 @@ internal sealed class ResourcePackage : IDisposable
     /// <summary>Another copy of the game may have completed a version since, so its bundles are kept as well.</summary>
     public void PruneCache() => Cache.Prune([.. InUse?.Bundles ?? [], .. ReadCompleteManifest()?.Bundles ?? []]);
 
-    private static string ParseVersion(byte[] file) =>
-        PackageLayout.Checked(Encoding.UTF8.GetString(file).Trim(), "version");
+    private static string ParseVersion(string name, byte[] file) =>
+        Check(name, () => PackageLayout.Checked(Encoding.UTF8.GetString(file).Trim(), "version"));
+
+    /// <summary>What the check gives, or its refusal as a failure of the named file.</summary>
+    private static T Check<T>(string file, Func<T> check)
+    {
+        try
+        {
+            return check();
+        }
+        catch (PackageException refusal)
+        {
+            throw PackageServer.Failure(file, refusal.Message, refusal);
+        }
+    }
 
     private async Task<SignedManifest> FetchManifestAsync(PackageServer server, string version, TimeSpan timeout)
     {
         string name = PackageLayout.ManifestFile(_name, version);
         byte[] file = await server.ReadAsync(name, LongestManifest, timeout);
-        SignedManifest fetched;
-        try
-        {
-            fetched = Verify(file, version);
-        }
-        catch (PackageException refusal)
-        {
-            throw PackageServer.Failure(name, refusal.Message, refusal);
-        }
+        var fetched = Check(name, () => Verify(file, version));
         if (IsComplete(fetched))
             NoteComplete(fetched);
         return fetched;

@@ -70,6 +70,7 @@ public sealed class FaultTests : IDisposable
     }
 
     [Theory]
+    [InlineData(".version", "path", "A version must be 1 to 64 letters, digits, '.', '_' or '-'.")]
     [InlineData(".manifest", "altered", "The manifest's signature is not valid.")]
     [InlineData(".manifest", "another key", "The manifest's signature is not valid.")]
     [InlineData(".manifest", "another version", "The manifest is that of DefaultPackage 1.0.1.")]
@@ -85,9 +86,12 @@ public sealed class FaultTests : IDisposable
             run.Answer("本次更新", ok: true);
         run.Expect(inDownload ? NoFile : NoUpdate);
 
-        string expected = inDownload
-            ? $"The download of {NewArt} failed: {reason}"
-            : $"PackageManifest_DefaultPackage_1.0.2.manifest Error : {reason}";
+        string expected = file switch
+        {
+            ".version" => $"PackageManifest_DefaultPackage.version Error : {reason}",
+            ".manifest" => $"PackageManifest_DefaultPackage_1.0.2.manifest Error : {reason}",
+            _ => $"The download of {NewArt} failed: {reason}",
+        };
         var warnings = run.Frames.Logged.Where(line => line.Kind == LogKind.Warning).Select(line => line.Message);
         Assert.Equal(expected, Assert.Single(warnings, warning => warning.Contains(reason)));
         Assert.DoesNotContain(SigningKey.ExportPublic(_game.Key), run.LogText);
