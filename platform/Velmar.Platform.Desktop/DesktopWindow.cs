@@ -16,6 +16,8 @@ public sealed unsafe class DesktopWindow : IDisposable
     /// <exception cref="DisplayException">There is no display, or no OpenGL 4.5.</exception>
     public DesktopWindow(string title, int width, int height)
     {
+        // Said first, since starting the video can wait on the desktop's services for as long as they keep silent.
+        Log.Info($"Opening the window ({width}x{height})");
         _context = GlContext.CreateWindow(title, width, height);
         _device = new(_context);
         Gpu.Attach(_device, width, height);

@@ -57,7 +57,7 @@ public sealed class PlayerTests
     }
 
     [Fact]
-    public void Without_a_display_the_player_names_the_remedy()
+    public void Without_a_display_the_player_says_what_it_was_opening_and_names_the_remedy()
     {
         using var player = new PlayerProcess([], start =>
         {
@@ -66,7 +66,8 @@ public sealed class PlayerTests
         });
 
         player.AssertExit(1);
-        Assert.Contains("xvfb-run", Assert.Single(player.Lines));
+        Assert.Contains("Opening the window (1280x720)", player.Lines);
+        Assert.Contains("xvfb-run", Assert.Single(player.Lines, line => !line.StartsWith("Opening")));
     }
 
     [Fact]
@@ -79,7 +80,8 @@ public sealed class PlayerTests
         });
 
         player.AssertExit(1);
-        Assert.Contains("does not provide OpenGL 4.5", Assert.Single(player.Lines));
+        string reason = Assert.Single(player.Lines, line => !line.StartsWith("Opening"));
+        Assert.Contains("does not provide OpenGL 4.5", reason);
     }
 
     // The first is missed before any frame; the second makes a callback throw, and the scene is then never reached.

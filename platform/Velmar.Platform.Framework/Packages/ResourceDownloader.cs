@@ -55,7 +55,7 @@ public sealed class ResourceDownloader : PackageOperation
 
     private async Task DownloadAsync()
     {
-        var work = Task.Run(TransferAllAsync);
+        var work = _package.RunTransfers(TransferAllAsync);
         for (bool ended = false; !ended; ReportProgress())
         {
             await Wait.NextFrame;
@@ -73,13 +73,13 @@ public sealed class ResourceDownloader : PackageOperation
         return new DownloadError(file, PackageServer.ReasonOf(file, failure.Message));
     }
 
-    private async Task TransferAllAsync()
+    private async Task TransferAllAsync(CancellationToken closing)
     {
         using var held = _package.Cache.TryLock();
         var options = new ParallelOptions
         {
             MaxDegreeOfParallelism = Math.Max(1, _package.Settings.ParallelDownloads),
-            CancellationToken = _package.Closing,
+            CancellationToken = closing,
         };
         await Parallel.ForEachAsync(
             _transfers, options, (transfer, cancel) => RunAsync(transfer, held != null, cancel));

@@ -14,6 +14,7 @@ internal sealed class ResourcePackage : IDisposable
     private readonly string _name;
     private readonly PackageServer? _server;
     private readonly CancellationTokenSource _closing = new();
+    private readonly List<Task> _transfers = [];
     private readonly string _installedVersion;
     private SignedManifest _installed = null!;
     private SignedManifest _lastComplete = null!;
@@ -22,7 +23,7 @@ internal sealed class ResourcePackage : IDisposable
     public ResourcePackage(string name, ResourceSettings settings)
     {
         _name = PackageLayout.Checked(name, "package's name");
-        _installedVersion = ParseVersion(ReadInstalled(PackageLayout.VersionFile(name)));
+        _installedVersion = ParseVersion(VersionFile, ReadInstalled(VersionFile));
         Settings = settings;
         Cache = new BundleCache(Path.Combine(Host.Settings.DataFolder, "Packages", name));
         if (settings.PlayMode is PlayMode.Host or PlayMode.Web)
@@ -33,15 +34,53 @@ internal sealed class ResourcePackage : IDisposable
 
     public BundleCache Cache { get; }
 
-    public CancellationToken Closing => _closing.Token;
-
     /// <summary>The version that assets are served from. Null until one is chosen.</summary>
     public SignedManifest? InUse { get; private set; }
+
+    private string VersionFile => PackageLayout.VersionFile(_name);
 
     private bool FetchesOnDemand =>
         _server != null && (Settings.UpdatableWhilePlaying || Settings.PlayMode == PlayMode.Web);
 
-    public void Dispose() => _closing.Cancel();
+    /// <summary>
+    /// Cancels the transfers into the cache and waits for them to end, so that nothing is written once the player has
+    /// stopped. Main thread.
+    /// </summary>
+    public void Dispose()
+    {
+        Task[] running;
+        lock (_transfers)
+        {
+            _closing.Cancel();
+            running = [.. _transfers];
+        }
+
+        try
+        {
+            Task.WaitAll(running);
+        }
+        catch (AggregateException)
+        {
+            // Their downloaders report how they ended, if anyone is left to hear it.
+        }
+    }
+
+    /// <summary>
+    /// Runs work that writes into the cache on a worker, with a token that closing the package cancels.
+    /// </summary>
+    public Task RunTransfers(Func<CancellationToken, Task> work)
+    {
+        lock (_transfers)
+        {
+            if (_closing.IsCancellationRequested)
+                return Task.FromCanceled(_closing.Token);
+
+            _transfers.RemoveAll(transfer => transfer.IsCompleted);
+            var started = Task.Run(() => work(_closing.Token));
+            _transfers.Add(started);
+            return started;
+        }
+    }
 
     public Task InitializeAsync() => Task.Run(() =>
     {
@@ -56,7 +95,7 @@ internal sealed class ResourcePackage : IDisposable
 
     public async Task<string> RequestVersionAsync(TimeSpan timeout) => _server is null
         ? _installedVersion
-        : ParseVersion(await _server.ReadAsync(PackageLayout.VersionFile(_name), LongestVersionFile, timeout));
+        : ParseVersion(VersionFile, await _server.ReadAsync(VersionFile, LongestVersionFile, timeout));
 
     public async Task UseVersionAsync(string version, TimeSpan timeout)
     {
@@ -98,22 +137,27 @@ internal sealed class ResourcePackage : IDisposable
     /// <summary>Another copy of the game may have completed a version since, so its bundles are kept as well.</summary>
     public void PruneCache() => Cache.Prune([.. InUse?.Bundles ?? [], .. ReadCompleteManifest()?.Bundles ?? []]);
 
-    private static string ParseVersion(byte[] file) =>
-        PackageLayout.Checked(Encoding.UTF8.GetString(file).Trim(), "version");
+    private static string ParseVersion(string name, byte[] file) =>
+        Check(name, () => PackageLayout.Checked(Encoding.UTF8.GetString(file).Trim(), "version"));
+
+    /// <summary>What the check gives, or its refusal as a failure of the named file.</summary>
+    private static T Check<T>(string file, Func<T> check)
+    {
+        try
+        {
+            return check();
+        }
+        catch (PackageException refusal)
+        {
+            throw PackageServer.Failure(file, refusal.Message, refusal);
+        }
+    }
 
     private async Task<SignedManifest> FetchManifestAsync(PackageServer server, string version, TimeSpan timeout)
     {
         string name = PackageLayout.ManifestFile(_name, version);
         byte[] file = await server.ReadAsync(name, LongestManifest, timeout);
-        SignedManifest fetched;
-        try
-        {
-            fetched = Verify(file, version);
-        }
-        catch (PackageException refusal)
-        {
-            throw PackageServer.Failure(name, refusal.Message, refusal);
-        }
+        var fetched = Check(name, () => Verify(file, version));
         if (IsComplete(fetched))
             NoteComplete(fetched);
         return fetched;

@@ -78,19 +78,19 @@ public sealed class ProcedurePreload : ProcedureBase
             PreLoad(info.Address);
     }
 
-    private void PreLoad(string location)
+    internal void PreLoad(string location)
     {
         _loadedFlag.Add(location, false);
         _resourceModule.Load(location, Priority, m_PreLoadAssetCallbacks);
     }
 
-    private void OnPreLoadAssetSuccess(string name, Asset asset, float duration, object? userData)
+    internal void OnPreLoadAssetSuccess(string name, Asset asset, float duration, object? userData)
     {
         GameLog.Debug($"Success preload asset from '{name}' duration '{duration}'.");
         _loadedFlag[name] = true;
     }
 
-    private void OnPreLoadAssetFailure(string name, LoadStatus status, string errorMessage, object? userData)
+    internal void OnPreLoadAssetFailure(string name, LoadStatus status, string errorMessage, object? userData)
     {
         GameLog.Warning($"Can not preload asset from '{name}' with error message '{errorMessage}'.");
         _loadedFlag[name] = true;

@@ -8,7 +8,6 @@ namespace Velmar.Startup.Tests.Procedures;
 internal sealed class Deployment : IDisposable
 {
     public const string Package = "DefaultPackage";
-    public const int ArtSize = 400_000;
 
     private readonly TemporaryFolder _folder = new();
     private Release? _installed;
@@ -28,6 +27,9 @@ internal sealed class Deployment : IDisposable
     public Action<Dictionary<string, byte[]>>? Tamper { get; set; }
 
     public byte[] MainAssembly { get; set; } = FakeLogic.Logic();
+
+    /// <summary>The size of the art asset of the versions built from now on.</summary>
+    public int ArtSize { get; set; } = 400_000;
 
     public string CacheFolder => _folder[$"data/Packages/{Package}"];
 
@@ -81,7 +83,7 @@ internal sealed class Deployment : IDisposable
         _folder.Dispose();
     }
 
-    private static byte[] Noise(string version)
+    private byte[] Noise(string version)
     {
         byte[] bytes = new byte[ArtSize];
         new Random(version.Sum(letter => letter)).NextBytes(bytes);

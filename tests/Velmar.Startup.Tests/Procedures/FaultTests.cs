@@ -70,6 +70,7 @@ public sealed class FaultTests : IDisposable
     }
 
     [Theory]
+    [InlineData(".version", "path", "A version must be 1 to 64 letters, digits, '.', '_' or '-'.")]
     [InlineData(".manifest", "altered", "The manifest's signature is not valid.")]
     [InlineData(".manifest", "another key", "The manifest's signature is not valid.")]
     [InlineData(".manifest", "another version", "The manifest is that of DefaultPackage 1.0.1.")]
@@ -85,9 +86,12 @@ public sealed class FaultTests : IDisposable
             run.Answer("本次更新", ok: true);
         run.Expect(inDownload ? NoFile : NoUpdate);
 
-        string expected = inDownload
-            ? $"The download of {NewArt} failed: {reason}"
-            : $"PackageManifest_DefaultPackage_1.0.2.manifest Error : {reason}";
+        string expected = file switch
+        {
+            ".version" => $"PackageManifest_DefaultPackage.version Error : {reason}",
+            ".manifest" => $"PackageManifest_DefaultPackage_1.0.2.manifest Error : {reason}",
+            _ => $"The download of {NewArt} failed: {reason}",
+        };
         var warnings = run.Frames.Logged.Where(line => line.Kind == LogKind.Warning).Select(line => line.Message);
         Assert.Equal(expected, Assert.Single(warnings, warning => warning.Contains(reason)));
         Assert.DoesNotContain(SigningKey.ExportPublic(_game.Key), run.LogText);
@@ -134,6 +138,27 @@ public sealed class FaultTests : IDisposable
         run.Frames.Run(3);
 
         Assert.Contains("网速0 Bytes/s，剩余时间00:00", GameRun.Progress._label_desc.Text);
+    }
+
+    [Theory]
+    [InlineData("silent", 0)]
+    [InlineData("stalled", 1000)]
+    public void Stopping_the_player_ends_its_downloads_first(string fault, int bytesBeforeStop)
+    {
+        _game.Spoil(".bundle", reply => Spoil(reply, fault));
+        string lockFile = Path.Combine(_game.CacheFolder, "download.lock");
+        bool freeOnStop = false;
+        using (var run = _game.Start())
+        {
+            run.Answer("本次更新", ok: true);
+            run.Frames.RunUntil(() => Directory.GetFiles(_game.CacheFolder, "*.partial") is { Length: 2 } partials
+                && partials.All(partial => new FileInfo(partial).Length == bytesBeforeStop));
+
+            // Added after the modules' own, so it runs as soon as they have stopped. A download holds the lock.
+            Host.Quitting += () => freeOnStop = CanTake(lockFile);
+        }
+
+        Assert.True(freeOnStop);
     }
 
     [Fact]
@@ -206,6 +231,19 @@ public sealed class FaultTests : IDisposable
         run.Frames.RunUntil(() => request.IsDone);
 
         Assert.Equal("PackageManifest_DefaultPackage.version Error : Request timeout", request.Error);
+    }
+
+    private static bool CanTake(string file)
+    {
+        try
+        {
+            using var taken = File.Open(file, FileMode.Open, FileAccess.Write, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private static void FlipBit(string file) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Procedure;
 using Velmar.Platform.Framework.Resources;
 
@@ -83,6 +84,22 @@ public sealed class RoadTests : IDisposable
     }
 
     [Fact]
+    public void A_status_server_that_never_answers_is_given_five_seconds()
+    {
+        _game.Publish("1.0.1");
+        _game.Spoil("game_status", _ => Reply.Silence);
+        using var run = _game.Start();
+
+        run.RunUntilLogged("[CheckAppVersion] 请求远程版本配置");
+        var waited = Stopwatch.StartNew();
+        run.RunUntilLogged("[CheckAppVersion] 请求失败");
+
+        Assert.InRange(waited.Elapsed.TotalSeconds, 4.9, 10);
+        Assert.Contains("[CheckAppVersion] 请求失败: ConnectionError (0) Request timeout", run.LogText);
+        run.Expect("本次更新");
+    }
+
+    [Fact]
     public void Another_major_version_leaves_no_way_but_to_quit()
     {
         _game.Publish("10.0");
@@ -113,6 +130,47 @@ public sealed class RoadTests : IDisposable
         Assert.Equal("1.0.1", offline.EnterGame());
         Assert.Equal("1.0.2", Preferences.GetString("GAME_VERSION"));
         Assert.Equal("1.0.1", Modules.Get<ResourceModule>().PackageVersion);
+    }
+
+    [Fact]
+    public void An_update_of_less_than_a_tenth_of_a_megabyte_is_asked_about_as_a_tenth()
+    {
+        _game.ArtSize = 10_000;
+        _game.Publish("1.0.1");
+        string[] bundles = Directory.GetFiles(_game.Server.Folder!, "*.bundle", SearchOption.AllDirectories);
+        Assert.InRange(bundles.Sum(bundle => new FileInfo(bundle).Length), 1, 0.05 * 1024 * 1024);
+        using var run = _game.Start();
+
+        run.Expect("本次更新需要下载0.1MB的文件，是否继续更新");
+    }
+
+    [Fact]
+    public void The_preload_counts_what_has_finished_in_the_order_it_was_asked_for()
+    {
+        // Loads wait for bundles from a server that keeps silent, so that only this test answers them.
+        _game.Configure = (_, resources) => resources.UpdatableWhilePlaying = true;
+        _game.Publish("1.0.1");
+        _game.Spoil(".bundle", _ => Reply.Silence);
+        using var run = _game.Start();
+        run.Frames.RunUntil(() => GameRun.Machine.Current is ProcedurePreload);
+        var preload = (ProcedurePreload)GameRun.Machine.Current!;
+        preload.PreLoad("Second");
+        preload.PreLoad("Third");
+
+        var shown = new List<string>();
+        foreach (string finished in new[] { "Second", "Art", "Third" })
+        {
+            Assert.IsType<ProcedurePreload>(GameRun.Machine.Current);
+            if (finished == "Art")
+                preload.OnPreLoadAssetFailure(finished, LoadStatus.Failed, "gone", null);
+            else
+                preload.OnPreLoadAssetSuccess(finished, new TextAsset([]), 0, null);
+            run.Frames.Run();
+            shown.Add(GameRun.Progress._label_desc.Text);
+        }
+
+        Assert.Equal(["正在载入...0%", "正在载入...66.66667%", "正在载入...100%"], shown);
+        Assert.Equal("LoadAssembly", run.Road[^1]);
     }
 
     [Theory]
