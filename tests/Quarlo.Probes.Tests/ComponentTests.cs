@@ -86,6 +86,28 @@ public sealed class ComponentTests : IDisposable
             metric => Assert.InRange(metrics.Count(id => id == metric), 5, 41));
     }
 
+    [Fact]
+    public void Each_reading_of_the_device_is_the_callers_own_and_reaches_no_record()
+    {
+        float level = 0.5f;
+        Battery.Source = () => new(BatteryStatus.Discharging, level);
+        _probe.StartProbe();
+        var bridge = _probe.Session!.PlatformBridge;
+        var first = bridge.CaptureSnapshot();
+        level = 0.25f;
+        var second = bridge.CaptureSnapshot();
+        (second.BatteryPercent, second.ThermalCelsius) = (1, 80);
+        _probe.Session.RecordPlatformSnapshot();
+        _probe.StopProbe();
+
+        Assert.NotSame(first, second);
+        Assert.Equal((50, null), (first.BatteryPercent, first.ThermalCelsius));
+        var report = _probe.LastReport!;
+        Assert.Equal(["runtime.memory.total_mb", .. Enumerable.Repeat("runtime.device.battery_percent", 3)],
+            report.Column(Recorded.Samples, "metricId"));
+        Assert.Equal(["50.0", "25.0", "25.0"], report.Column(Recorded.Samples, "value")[1..]);
+    }
+
     [Theory]
     [InlineData(0.0332, 25, null)]
     [InlineData(0.040, 25, "cpu_spike")]
