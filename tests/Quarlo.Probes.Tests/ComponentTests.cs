@@ -86,6 +86,67 @@ public sealed class ComponentTests : IDisposable
             metric => Assert.InRange(metrics.Count(id => id == metric), 5, 41));
     }
 
+    [Fact]
+    public void Each_reading_of_the_device_is_the_callers_own_and_reaches_no_record()
+    {
+        float level = 0.5f;
+        Battery.Source = () => new(BatteryStatus.Discharging, level);
+        _probe.StartProbe();
+        var bridge = _probe.Session!.PlatformBridge;
+        var first = bridge.CaptureSnapshot();
+        level = 0.25f;
+        var second = bridge.CaptureSnapshot();
+        (second.BatteryPercent, second.ThermalCelsius) = (1, 80);
+        _probe.Session.RecordPlatformSnapshot();
+        _probe.StopProbe();
+
+        Assert.NotSame(first, second);
+        Assert.Equal((50, null), (first.BatteryPercent, first.ThermalCelsius));
+        var report = _probe.LastReport!;
+        Assert.Equal(["runtime.memory.total_mb", .. Enumerable.Repeat("runtime.device.battery_percent", 3)],
+            report.Column(Recorded.Samples, "metricId"));
+        Assert.Equal(["50.0", "25.0", "25.0"], report.Column(Recorded.Samples, "value")[1..]);
+    }
+
+    [Fact]
+    public void Memory_is_counted_in_mebibytes()
+    {
+        _probe.memorySampleIntervalSeconds = 0;
+        _probe.StartProbe();
+        Thread.Sleep(110);
+        double before = Machine.UsedMemoryBytes / 1048576.0;
+        _probe.RecordFrame(0.02);
+        double after = Machine.UsedMemoryBytes / 1048576.0;
+        int deviceMb = _probe.Session!.Device.MemoryMb;
+        _probe.StopProbe();
+
+        var report = _probe.LastReport!;
+        string sampled = report.Column(Recorded.Samples, "metricId").Zip(report.Column(Recorded.Samples, "value"))
+            .Last(sample => sample.First == "runtime.memory.total_mb").Second;
+        Assert.InRange(double.Parse(sampled), Math.Min(before, after) * 0.98, Math.Max(before, after) * 1.02);
+        Assert.Equal(Machine.MemoryBytes / 1048576, deviceMb);
+    }
+
+    // A collection of an older generation collects the younger ones too, and counts as one of each.
+    [Fact]
+    public void A_collection_is_recorded_as_the_oldest_generation_that_it_reached()
+    {
+        GC.Collect();
+        _probe.StartProbe();
+        int[] before = CollectionCounts();
+        GC.Collect(1);
+        int[] after = CollectionCounts();
+        _probe.RecordFrame(0.02);
+        _probe.StopProbe();
+
+        // The runtime takes a collection further than asked when an older generation's budget is spent, which the
+        // full collection above renews; so this is nearly always one of generation 1.
+        int oldest = Enumerable.Range(0, 3).Last(generation => after[generation] > before[generation]);
+        Assert.Equal(oldest, Assert.Single(_probe.LastReport!.FrameSnapshots).GcGeneration);
+
+        static int[] CollectionCounts() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+    }
+
     [Theory]
     [InlineData(0.0332, 25, null)]
     [InlineData(0.040, 25, "cpu_spike")]

@@ -61,6 +61,41 @@ public sealed class LiveSessionTests : IDisposable
         Assert.Empty(_host.Said(LogKind.Warning));
     }
 
+    // The turn is held so that the stop comes while the worker's next heartbeat waits for it.
+    [Fact]
+    public void No_heartbeat_follows_the_stop()
+    {
+        var session = Start(batchSeconds: 1000);
+        WaitFor(() => Heard("heartbeat").Count > 0);
+        var turn = TakeTurnToSend(session);
+        Thread.Sleep(1000);
+        int beats = Heard("heartbeat").Count;
+        Probe.StopSession();
+        turn.Release();
+        WaitFor(() => Probe.LiveSessionStop.IsCompleted && Heard("session_stop").Count > 0);
+
+        Assert.Equal(beats, Heard("heartbeat").Count);
+    }
+
+    // The turn is held so that the stop's last flush comes after the edit of the report.
+    [Fact]
+    public void What_is_sent_of_a_frame_is_what_it_was_when_it_was_handed_over()
+    {
+        _receiver.Script = (_, _) => Reply.Text("stored");
+        var session = Start(batchSeconds: 1000);
+        session.NotifyScreenshotCaptured(5, "5.jpg", Screenshot());
+        session.SetFrameScreenshotPath(5, "renamed.jpg");
+        WaitFor(() => Heard("session_start").Count > 0);
+        var turn = TakeTurnToSend(session);
+        var report = Probe.StopSession();
+        report.FrameSnapshots[0].ScreenshotPath = "edited in the report";
+        turn.Release();
+        WaitFor(() => Probe.LiveSessionStop.IsCompleted && Heard("session_stop").Count > 0);
+
+        Assert.Equal(["renamed.jpg"], Items("frame_snapshot_batch", "screenshotPath"));
+        Assert.EndsWith("&relativePath=5.jpg", Assert.Single(_receiver.Requests.Skip(1)).Target);
+    }
+
     [Fact]
     public void A_running_game_streams_every_sample_uploads_its_screenshots_and_says_why_it_ends()
     {
@@ -94,13 +129,23 @@ public sealed class LiveSessionTests : IDisposable
         Assert.Equal("app_exit", (string?)Heard()[^1]["reason"]);
     }
 
-    [Fact]
-    public void When_the_backlog_is_full_its_older_half_makes_way()
+    // A frame's two samples come in together, and the second of them may be the one that finds the backlog full.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_the_backlog_is_full_its_older_half_makes_way(bool samplesOfFrames)
     {
         _receiver.Script = (_, _) => Reply.Text("stored");
         var session = Start(batchSeconds: 1000);
-        for (int i = 0; i < 2049; i++)
-            session.RecordMemorySample(i);
+        session.RecordMemorySample(0);
+        for (int i = 1; i < 2049; i += samplesOfFrames ? 2 : 1)
+        {
+            if (samplesOfFrames)
+                session.RecordFrameSample(i, 60, 16, null);
+            else
+                session.RecordMemorySample(i);
+        }
+
         for (int i = 0; i < 129; i++)
         {
             session.MarkScene("again");
@@ -228,6 +273,14 @@ public sealed class LiveSessionTests : IDisposable
 
     private static object Field(object owner, string name) =>
         owner.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(owner)!;
+
+    /// <summary>Keeps the client from sending, as a send that is slow to finish would, until it is released.</summary>
+    private static SemaphoreSlim TakeTurnToSend(ProbeSession session)
+    {
+        var turn = (SemaphoreSlim)Field(Field(session, "liveSessionClient"), "sendLock");
+        turn.Wait();
+        return turn;
+    }
 
     private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, Patience));
 

@@ -183,6 +183,41 @@ public sealed class ReportTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a new tag", """{"scene":"meadow","map":"lake","weather":"rain","thread":"main"}""")]
+    [InlineData("a tag changed in the map", """{"scene":"meadow","map":"cave","thread":"main"}""")]
+    [InlineData("a new scene", """{"scene":"crowd","map":"lake","thread":"main"}""")]
+    [InlineData("a new thread", """{"scene":"meadow","map":"lake","thread":"render"}""")]
+    public void A_frame_after_a_change_carries_the_new_tags(string change, string tags)
+    {
+        var session = new ProbeSession("tags", new() { PlatformBridge = new FakeBridge() });
+        session.MarkScene("meadow");
+        session.AddTag("map", "lake");
+        session.RecordFrameSample(1, 60, 16, "main");
+        string thread = "main";
+        switch (change)
+        {
+            case "a new tag":
+                session.AddTag("weather", "rain");
+                break;
+            case "a tag changed in the map":
+                session.Tags["map"] = "cave";
+                break;
+            case "a new scene":
+                session.MarkScene("crowd");
+                break;
+            default:
+                thread = "render";
+                break;
+        }
+
+        session.RecordFrameSample(2, 60, 16, thread);
+        var report = session.StopAndExport();
+
+        Assert.Equal(["""{"scene":"meadow","map":"lake","thread":"main"}""", tags],
+            report.Lines(Recorded.Samples).Select(line => line[(line.IndexOf("\"tags\":") + 7)..^1]).Distinct());
+    }
+
+    [Theory]
     [InlineData(-3.0, "-3.0")]
     [InlineData(0.1, "0.1")]
     [InlineData(1e21, "1E+21")]

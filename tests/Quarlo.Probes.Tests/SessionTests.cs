@@ -90,6 +90,7 @@ public sealed class SessionTests : IDisposable
               "memoryMb":140.0,"gcPauseMs":40.0,"gcGeneration":0,"thermalCelsius":30.0,"screenshotPath":""}
             """), report.Lines(Recorded.Frames));
         Assert.Equal(["info", "info", "warning", "info", "warning"], report.Column(Recorded.Events, "severity"));
+        Assert.Equal(report.Lines(Recorded.Samples).Length, report.SampleCount);
     }
 
     [Fact]

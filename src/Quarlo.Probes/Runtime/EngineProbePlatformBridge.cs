@@ -22,14 +22,11 @@ public sealed class EngineProbePlatformBridge : IProbePlatformBridge
             || Battery.Current.Status != BatteryStatus.Unknown,
     };
 
-    private readonly ProbePlatformSnapshot snapshot = new();
+    /// <summary>A new snapshot, which is the caller's to keep or change. The temperature is not known.</summary>
+    public ProbePlatformSnapshot CaptureSnapshot() => new() { BatteryPercent = ReadBatteryPercent() };
 
-    /// <summary>Refills one object, which the session reads at once, so that a sampled frame allocates nothing.</summary>
-    public ProbePlatformSnapshot CaptureSnapshot()
-    {
-        snapshot.BatteryPercent = Battery.Current.Level * 100.0;
-        return snapshot;
-    }
+    /// <summary>What <see cref="CaptureSnapshot"/> reads, with no object to hold it.</summary>
+    internal static double? ReadBatteryPercent() => Battery.Current.Level * 100.0;
 
     private static double GetScreenRefreshRate() => Screen.RefreshRate > 0 ? Screen.RefreshRate : 60;
 }

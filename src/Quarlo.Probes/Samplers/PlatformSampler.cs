@@ -2,12 +2,16 @@ namespace Quarlo.Probes.EngineSdk;
 
 public sealed class PlatformSampler
 {
-    public void Record(ProbeSession session, ProbePlatformSnapshot snapshot)
+    public void Record(ProbeSession session, ProbePlatformSnapshot snapshot) =>
+        Record(session, snapshot.BatteryPercent, snapshot.ThermalCelsius);
+
+    /// <summary>The readings of a snapshot, without one. An absent reading clears the last one.</summary>
+    internal void Record(ProbeSession session, double? batteryPercent, double? thermalCelsius)
     {
-        session.UpdateLatestPlatformSnapshot(snapshot);
-        if (snapshot.BatteryPercent is { } battery)
+        session.UpdateLatestPlatformSnapshot(batteryPercent, thermalCelsius);
+        if (batteryPercent is { } battery)
             session.AppendOwnSample("device", "runtime.device.battery_percent", battery, "percent");
-        if (snapshot.ThermalCelsius is { } temperature)
+        if (thermalCelsius is { } temperature)
             session.AppendOwnSample("device", "runtime.device.thermal_celsius", temperature, "celsius");
     }
 }

@@ -44,7 +44,13 @@ public sealed partial class ProbeSession
     public void RecordPlatformSnapshot()
     {
         EnsureRunning();
-        platformSampler.Record(this, PlatformBridge.CaptureSnapshot());
+
+        // The engine's own bridge is read without a snapshot, so that a sampled frame allocates nothing, and no
+        // snapshot that a caller holds can be the one that is recorded.
+        if (PlatformBridge is EngineProbePlatformBridge)
+            platformSampler.Record(this, EngineProbePlatformBridge.ReadBatteryPercent(), thermalCelsius: null);
+        else
+            platformSampler.Record(this, PlatformBridge.CaptureSnapshot());
     }
 
     /// <param name="screenshotPath">Relative to the session folder.</param>
@@ -83,9 +89,9 @@ public sealed partial class ProbeSession
         UpdateFrameSnapshot(frame);
     }
 
-    internal void UpdateLatestPlatformSnapshot(ProbePlatformSnapshot snapshot)
+    internal void UpdateLatestPlatformSnapshot(double? batteryPercent, double? thermalCelsius)
     {
-        (lastBatteryPercent, lastThermalCelsius) = (snapshot.BatteryPercent, snapshot.ThermalCelsius);
+        (lastBatteryPercent, lastThermalCelsius) = (batteryPercent, thermalCelsius);
         if (!frameSnapshotMap.TryGetValue(CurrentFrameIndex, out var frame))
             return;
 
