@@ -17,16 +17,9 @@ public struct FoliageInstance
     /// <summary>A skeleton shrub is drawn only while the game keeps this set; other kinds ignore it.</summary>
     public bool isVisible;
 
-    /// <summary>Counts the matrices built, so that a cull that keeps places learns that trees may have moved.</summary>
-    internal static int Moves { get; private set; }
-
     public readonly Matrix4x4 GetWorldTransform() => Matrix4x4.Trs(m_Position, m_Rotation, m_Scale);
 
-    public void BuildWorldMatrix()
-    {
-        m_Matrix = GetWorldTransform();
-        Moves++;
-    }
+    public void BuildWorldMatrix() => m_Matrix = GetWorldTransform();
 
     public void ReflashWorldMatrix() => BuildWorldMatrix();
 

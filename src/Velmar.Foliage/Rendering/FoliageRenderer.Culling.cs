@@ -19,10 +19,6 @@ public sealed partial class FoliageRenderer
         if (m_FoliageData is not { RuntimeData.Count: > 0 } || !Enabled)
             return;
 
-        // A forced cull reads the trees again, whatever has been written to them.
-        if (Manager.bFoceUpdateCullOnce)
-            m_treePlaces.ForEach(static places => places.Forget());
-
         if (m_FoliageColliders.Exists())
             m_FoliageColliders.DoUpdate();
 

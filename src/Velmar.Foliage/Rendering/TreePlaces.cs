@@ -4,33 +4,27 @@ using System.Runtime.Intrinsics;
 namespace MurrethFoliage;
 
 /// <summary>
-/// Where the trees of one type stand, an array to each axis, and how far their matrices stretch them upward. Most
-/// trees are out of reach or out of view, and a cull learns that from sixteen bytes of each instead of fetching the
-/// whole instance.
+/// Where the trees of one type stand, an array to each axis, and how far their matrices stretch them upward, as read
+/// at the start of each cull. Most trees are out of reach or out of view, and the tests learn that from sixteen bytes
+/// of each, so that only the trees handed on are fetched whole.
 /// </summary>
 internal sealed class TreePlaces
 {
-    private FoliageInstance[]? _trees;
-    private int _moves;
     private float[] _x = [], _y = [], _z = [], _stretches = [], _distances = [];
     private (int, float)[] _found = [];
-
-    /// <summary>Has the next search read the trees again.</summary>
-    public void Forget() => _trees = null;
 
     /// <summary>The trees at the distance or nearer, in order; valid until the next call.</summary>
     public ReadOnlySpan<(int Index, float DistanceSqr)> Within(FoliageInstance[] trees, Vector3 eye, float distance)
     {
-        // A tree moves by rebuilding its matrix, and then every type reads its trees again.
-        if (trees != _trees || _moves != FoliageInstance.Moves)
-            Pack(trees);
+        // The game may move a tree by writing its place or its matrix alone, so each cull reads them afresh.
+        Pack(trees);
 
         float limit = distance * distance;
         int count = CullVectors.Enabled ? WithinByVectors(eye, limit) : WithinOneByOne(eye, limit);
         return _found.AsSpan(0, count);
     }
 
-    /// <summary>Where a tree stood when it was packed.</summary>
+    /// <summary>Where a tree stood when this cull began.</summary>
     public Vector3 PlaceOf(int index) => new(_x[index], _y[index], _z[index]);
 
     /// <summary>The height of a tree in its matrix against that of its type, and at least 1.</summary>
@@ -38,7 +32,6 @@ internal sealed class TreePlaces
 
     private void Pack(FoliageInstance[] trees)
     {
-        (_trees, _moves) = (trees, FoliageInstance.Moves);
         int length = (trees.Length + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
         Array.Resize(ref _found, trees.Length);
         Array.Resize(ref _stretches, trees.Length);

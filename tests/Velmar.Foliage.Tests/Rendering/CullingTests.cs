@@ -172,6 +172,69 @@ public sealed class CullingTests : IDisposable
         AssertDrawn([], tree.m_Prefab);
     }
 
+    public enum Change
+    {
+        Place,
+        Stretch,
+        UpdateTRS,
+        ReflashWorldMatrix,
+    }
+
+    public static TheoryData<bool, Change, float, float, float, bool, bool> Changes()
+    {
+        var data = new TheoryData<bool, Change, float, float, float, bool, bool>();
+        foreach (bool vectors in new[] { true, false })
+        {
+            // The camera at z, looking along z; the tree from and to, drawn, shadowed.
+            data.Add(vectors, Change.Place, -10, 200, 5, true, true);
+            data.Add(vectors, Change.Place, -10, 5, 300, false, false);
+            // Thirty times as tall, its shadow may fall 240 m from it, past the camera 60 m away.
+            data.Add(vectors, Change.Stretch, 260, 200, 200, false, true);
+            data.Add(vectors, Change.UpdateTRS, -10, 200, 5, true, true);
+            data.Add(vectors, Change.ReflashWorldMatrix, -10, 200, 5, true, true);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_tree_is_culled_by_the_place_and_height_it_holds_at_each_cull_however_they_were_written(
+        bool vectors, Change change, float eye, float from, float to, bool drawn, bool shadowed)
+    {
+        CullVectors.Enabled = vectors;
+        var tree = _garden.AddTree();
+        tree.m_Bounds = new Bounds(Vector3.Up * 4, new Vector3(2, 8, 2));
+        _garden.Plant(tree, new Vector3(0, 0, from));
+        var trees = _garden.Grow().RuntimeData!.RuntimeData[1].TypeHashLocationsRuntime![0].Value;
+        _garden.Look(new Vector3(0, 1, eye), new Vector3(0, 1, eye + 40));
+
+        var there = new Vector3(0, 0, to);
+        switch (change)
+        {
+            case Change.Place:
+                trees[0].m_Position = there;
+                break;
+            case Change.Stretch:
+                trees[0].m_Matrix.M22 = 30;
+                break;
+            case Change.UpdateTRS:
+                trees[0].UpdateTRS(there, Quaternion.Identity, Vector3.One);
+                break;
+            case Change.ReflashWorldMatrix:
+                trees[0].m_Position = there;
+                trees[0].ReflashWorldMatrix();
+                break;
+        }
+
+        // Not a forced cull: the camera only turns a little.
+        _garden.Look(new Vector3(0, 1, eye), new Vector3(0.1f, 1, eye + 40));
+        // The matrix is handed on as it stands, wherever it puts the tree.
+        Vector3[] matrix = [trees[0].m_Matrix.Translation];
+        Assert.Equal(drawn ? matrix : [], Drawn(MeshOf(tree.m_Prefab)));
+        Assert.Equal(shadowed ? matrix : [], Drawn(MeshOf(tree.m_Prefab), ShadowCasting.ShadowsOnly));
+    }
+
     [Fact]
     public void A_chunk_that_is_out_of_view_only_casts_shadows_and_not_even_those_when_they_are_baked()
     {
