@@ -135,11 +135,13 @@ public sealed class PlaybackTests : PuppetTheatre
         Host.Run();
         Assert.Equal(1, Assert.Single(Draws).InstanceCount);
 
+        // Of a whole sphere, only the radius stands: the centre is the instance's position again.
         slow.playSpeed = 0.5f;
-        behind.boundingSphere.Radius = 30;
+        behind.boundingSphere = new BoundingSphere(new Vector3(100, 100, 100), 30);
         Host.Run(4);
         Assert.Equal(3, slow.currAnimationFrameIndex, 1e-3f);
         Assert.Equal(2, Assert.Single(Draws).InstanceCount);
+        Assert.Equal(new BoundingSphere(Vector3.Forward * -20, 30), behind.boundingSphere);
     }
 
     private sealed class Listener : Component

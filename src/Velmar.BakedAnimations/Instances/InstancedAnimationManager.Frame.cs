@@ -99,11 +99,10 @@ public sealed partial class InstancedAnimationManager
         if (state._cullingIndex < 0)
             return;
 
-        // The renderer's own sphere takes the centre only after a move, so that a figure standing still costs no write
-        // to its renderer.
-        bool moved = state.moved;
+        // The main logic may have written the whole sphere; only its radius stands. Written only where it differs, so
+        // that a figure standing still costs no write to its renderer.
         var sphere = rdr.boundingSphere with { Center = state.LocalToWorld.Translation };
-        if (moved)
+        if (rdr.boundingSphere.Center != sphere.Center)
             rdr.boundingSphere.Center = sphere.Center;
         _cullingSpheres[state._cullingIndex] = sphere;
         if (rdr.applyBoneAnimationToTransform)
