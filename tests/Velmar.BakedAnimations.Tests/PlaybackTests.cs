@@ -86,6 +86,40 @@ public sealed class PlaybackTests : PuppetTheatre
         Assert.Equal(8, puppets[2].currAnimationFrameIndex, 0.01f);
     }
 
+    // The second instance's event acts on the first, the third or itself, or brings back a fourth that had left.
+    [Theory]
+    [InlineData(0, new[] { 5f, 5, 5 }, new[] { 6f, 6 })]
+    [InlineData(2, new[] { 5f, 5 }, new[] { 6f, 6 })]
+    [InlineData(1, new[] { 5f, 5 }, new[] { 6f, 6 })]
+    [InlineData(3, new[] { 1f, 5, 5, 5 }, new[] { 2f, 6, 6, 6 })]
+    public void Every_instance_advances_and_is_drawn_once_in_a_frame_whatever_an_event_destroys_or_adds(
+        int touched, float[] drawn, float[] drawnNext)
+    {
+        var puppets = Start("loop", AddPuppet(), AddPuppet(), AddPuppet(), AddPuppet());
+        Manager.Remove(puppets[3]);
+        puppets[1].Play("cues");
+        puppets[1].SceneObject.Add(new Listener
+        {
+            OnCue = _ =>
+            {
+                if (touched < 3)
+                    puppets[touched].SceneObject.DestroyNow();
+                else
+                    Manager.Add(puppets[3]);
+            },
+        });
+        float[] Drawn()
+        {
+            var draw = Assert.Single(Draws);
+            return [.. Floats(draw, "_Velmar_AnimationCurrFrame")[..draw.InstanceCount].Select(frame => MathF.Round(frame)).Order()];
+        }
+
+        Host.Run(5);
+        Assert.Equal(drawn, Drawn());
+        Host.Run();
+        Assert.Equal(drawnNext, Drawn());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
