@@ -64,15 +64,21 @@ public sealed class PlaybackTests : PuppetTheatre
         Assert.Equal((false, -1, 1f), (puppet.transitioning, puppet.prevAnimationClipIndex, puppet.transitionProgress));
     }
 
-    [Fact]
-    public void Events_fire_once_in_order_and_a_loop_repeats_only_the_last()
+    // A held clip stays at the time of its first or its last event.
+    [Theory]
+    [InlineData("cues", 1, 85, new[] { "early 5", "late 21", "late 21", "late 21" })]
+    [InlineData("hold", 1, 40, new[] { "last 30" })]
+    [InlineData("hold", -1, 5, new string[0])]
+    public void Events_fire_once_as_the_clip_passes_them_and_a_loop_repeats_only_the_last(
+        string clip, float speed, int frames, string[] expected)
     {
-        var puppet = Start("cues");
+        var puppet = Start(clip);
+        puppet.SetSpeed(speed);
         var heard = new List<string>();
         puppet.SceneObject.Add(
             new Listener { OnCue = text => heard.Add($"{text} {puppet.currAnimationFrameIndex:0}") });
-        Host.Run(85);
-        Assert.Equal(["early 5", "late 21", "late 21", "late 21"], heard);
+        Host.Run(frames);
+        Assert.Equal(expected, heard);
     }
 
     [Fact]
