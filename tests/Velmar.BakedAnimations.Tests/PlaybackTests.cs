@@ -117,7 +117,8 @@ public sealed class PlaybackTests : PuppetTheatre
         float[] Drawn()
         {
             var draw = Assert.Single(Draws);
-            return [.. Floats(draw, "_Velmar_AnimationCurrFrame")[..draw.InstanceCount].Select(frame => MathF.Round(frame)).Order()];
+            float[] frames = Floats(draw, "_Velmar_AnimationCurrFrame")[..draw.InstanceCount];
+            return [.. frames.Select(frame => MathF.Round(frame)).Order()];
         }
 
         Host.Run(5);
@@ -150,6 +151,21 @@ public sealed class PlaybackTests : PuppetTheatre
         static Vector3 Step(float degrees) => Quaternion.Euler(0, 90 + degrees, 0) * Vector3.Forward * 0.05f;
         Near.Equal(cart.Position + Step(1) + Step(2), puppet.Transform.Position);
         Assert.Equal(92, puppet.Transform.Rotation.EulerAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Root_motion_turns_a_figure_about_its_own_up_however_it_leans()
+    {
+        var puppet = Start("circle", AddPuppet())[0];
+        var lean = Quaternion.Euler(0, 0, 90);
+        puppet.Transform.LocalRotation = lean;
+        puppet.applyRootMotion = true;
+        Host.Run(2);
+
+        // Two frames of a clip that turns a degree a frame about its up axis, which lies along the world's x.
+        Near.Equal(lean * Vector3.Up, puppet.Transform.Up);
+        float turned = MathF.Acos(Vector3.Dot(lean * Vector3.Forward, puppet.Transform.Forward)) * 180 / MathF.PI;
+        Assert.Equal(2, turned, 0.01f);
     }
 
     [Fact]
