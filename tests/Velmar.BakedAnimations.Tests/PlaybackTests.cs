@@ -64,15 +64,21 @@ public sealed class PlaybackTests : PuppetTheatre
         Assert.Equal((false, -1, 1f), (puppet.transitioning, puppet.prevAnimationClipIndex, puppet.transitionProgress));
     }
 
-    [Fact]
-    public void Events_fire_once_in_order_and_a_loop_repeats_only_the_last()
+    // A held clip stays at the time of its first or its last event.
+    [Theory]
+    [InlineData("cues", 1, 85, new[] { "early 5", "late 21", "late 21", "late 21" })]
+    [InlineData("hold", 1, 40, new[] { "last 30" })]
+    [InlineData("hold", -1, 5, new string[0])]
+    public void Events_fire_once_as_the_clip_passes_them_and_a_loop_repeats_only_the_last(
+        string clip, float speed, int frames, string[] expected)
     {
-        var puppet = Start("cues");
+        var puppet = Start(clip);
+        puppet.SetSpeed(speed);
         var heard = new List<string>();
         puppet.SceneObject.Add(
             new Listener { OnCue = text => heard.Add($"{text} {puppet.currAnimationFrameIndex:0}") });
-        Host.Run(85);
-        Assert.Equal(["early 5", "late 21", "late 21", "late 21"], heard);
+        Host.Run(frames);
+        Assert.Equal(expected, heard);
     }
 
     [Fact]
@@ -84,6 +90,41 @@ public sealed class PlaybackTests : PuppetTheatre
         Host.Run(8);
         Assert.Equal(1, Assert.Single(Draws).InstanceCount);
         Assert.Equal(8, puppets[2].currAnimationFrameIndex, 0.01f);
+    }
+
+    // The second instance's event acts on the first, the third or itself, or brings back a fourth that had left.
+    [Theory]
+    [InlineData(0, new[] { 5f, 5, 5 }, new[] { 6f, 6 })]
+    [InlineData(2, new[] { 5f, 5 }, new[] { 6f, 6 })]
+    [InlineData(1, new[] { 5f, 5 }, new[] { 6f, 6 })]
+    [InlineData(3, new[] { 1f, 5, 5, 5 }, new[] { 2f, 6, 6, 6 })]
+    public void Every_instance_advances_and_is_drawn_once_in_a_frame_whatever_an_event_destroys_or_adds(
+        int touched, float[] drawn, float[] drawnNext)
+    {
+        var puppets = Start("loop", AddPuppet(), AddPuppet(), AddPuppet(), AddPuppet());
+        Manager.Remove(puppets[3]);
+        puppets[1].Play("cues");
+        puppets[1].SceneObject.Add(new Listener
+        {
+            OnCue = _ =>
+            {
+                if (touched < 3)
+                    puppets[touched].SceneObject.DestroyNow();
+                else
+                    Manager.Add(puppets[3]);
+            },
+        });
+        float[] Drawn()
+        {
+            var draw = Assert.Single(Draws);
+            float[] frames = Floats(draw, "_Velmar_AnimationCurrFrame")[..draw.InstanceCount];
+            return [.. frames.Select(frame => MathF.Round(frame)).Order()];
+        }
+
+        Host.Run(5);
+        Assert.Equal(drawn, Drawn());
+        Host.Run();
+        Assert.Equal(drawnNext, Drawn());
     }
 
     [Theory]
@@ -113,6 +154,21 @@ public sealed class PlaybackTests : PuppetTheatre
     }
 
     [Fact]
+    public void Root_motion_turns_a_figure_about_its_own_up_however_it_leans()
+    {
+        var puppet = Start("circle", AddPuppet())[0];
+        var lean = Quaternion.Euler(0, 0, 90);
+        puppet.Transform.LocalRotation = lean;
+        puppet.applyRootMotion = true;
+        Host.Run(2);
+
+        // Two frames of a clip that turns a degree a frame about its up axis, which lies along the world's x.
+        Near.Equal(lean * Vector3.Up, puppet.Transform.Up);
+        float turned = MathF.Acos(Vector3.Dot(lean * Vector3.Forward, puppet.Transform.Forward)) * 180 / MathF.PI;
+        Assert.Equal(2, turned, 0.01f);
+    }
+
+    [Fact]
     public void The_bones_follow_the_clip_when_asked_to()
     {
         var puppet = Start("far", new Vector3(1, 0, 0));
@@ -135,11 +191,13 @@ public sealed class PlaybackTests : PuppetTheatre
         Host.Run();
         Assert.Equal(1, Assert.Single(Draws).InstanceCount);
 
+        // Of a whole sphere, only the radius stands: the centre is the instance's position again.
         slow.playSpeed = 0.5f;
-        behind.boundingSphere.Radius = 30;
+        behind.boundingSphere = new BoundingSphere(new Vector3(100, 100, 100), 30);
         Host.Run(4);
         Assert.Equal(3, slow.currAnimationFrameIndex, 1e-3f);
         Assert.Equal(2, Assert.Single(Draws).InstanceCount);
+        Assert.Equal(new BoundingSphere(Vector3.Forward * -20, 30), behind.boundingSphere);
     }
 
     private sealed class Listener : Component

@@ -128,6 +128,7 @@ public abstract class PuppetTheatre : IDisposable, IAssetProvider
             ],
             bindbones = new() { names = BoneNames, bindpose = Array.ConvertAll(s_bonesAtRest, bone => bone.Inverse) },
         };
+        set.clips[3].events = [Cue("first", 0), Cue("last", 30)];
         set.clips[^2].events = [Cue("start", 0), Cue("early", 4.5f), Cue("late", 20.5f)];
         set.clips[^1].rootMotion = true;
         set.clips[^1].velocity = [.. Enumerable.Repeat(Vector3.Forward * 3, 31)];

@@ -34,6 +34,9 @@ internal struct InstanceState
     public float _transitionDuration, _transitionTime, _transitionProgress;
     public float _lodFrequencyCount;
 
+    /// <summary>The manager's count of frames when it last stepped the instance.</summary>
+    public int steppedIn;
+
     public bool _animated, _visible, _culled, running;
     public bool _transitioning, end;
 

@@ -22,26 +22,31 @@ public sealed partial class InstancedAnimationManager
     private void CollectBatches()
     {
         var cameraPosition = FindCameraPosition();
+        (_frames, _refilledFrom) = (_frames + 1, int.MaxValue);
 
-        // By index, because the receiver of an event may add and remove instances.
+        // By index, because the receiver of an event may add and remove instances. One that is removed leaves its place
+        // to the last, which may not have had its turn, so the loop goes back to the lowest such place; the instances
+        // that it finds there again have had theirs.
         for (int i = 0; i < _instancedAnimationRenderers.Count; i++)
         {
             if (Prefetch.IsSupported)
                 FetchAheadOf(i);
 
             ref var state = ref _states[i];
-            var rdr = state.owner;
+            if (state.steppedIn == _frames)
+                continue;
+
+            state.steppedIn = _frames;
             if (state.parent is not null)
             {
-                _attached.Add(rdr);
+                _attached.Add(state.owner);
                 continue;
             }
 
             Step(ref state, cameraPosition);
-
-            // If one of its events destroyed it, the last instance has moved here and has not had its turn.
-            if (i < _instancedAnimationRenderers.Count && _instancedAnimationRenderers[i] != rdr && rdr.mainIndex < 0)
-                i--;
+            if (_refilledFrom <= i)
+                i = _refilledFrom - 1;
+            _refilledFrom = int.MaxValue;
         }
 
         // Attachments come last, or one that registered before its parent would trail it by a frame.
@@ -99,11 +104,10 @@ public sealed partial class InstancedAnimationManager
         if (state._cullingIndex < 0)
             return;
 
-        // The renderer's own sphere takes the centre only after a move, so that a figure standing still costs no write
-        // to its renderer.
-        bool moved = state.moved;
+        // The main logic may have written the whole sphere; only its radius stands. Written only where it differs, so
+        // that a figure standing still costs no write to its renderer.
         var sphere = rdr.boundingSphere with { Center = state.LocalToWorld.Translation };
-        if (moved)
+        if (rdr.boundingSphere.Center != sphere.Center)
             rdr.boundingSphere.Center = sphere.Center;
         _cullingSpheres[state._cullingIndex] = sphere;
         if (rdr.applyBoneAnimationToTransform)

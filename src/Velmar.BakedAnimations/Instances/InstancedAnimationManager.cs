@@ -28,6 +28,12 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
 
     // Counts the renderers that come and go, so that the frame can tell when one of their events has moved the states.
     private int _listings;
+
+    // The lowest position into which a renderer has come since the frame's loop last looked.
+    private int _refilledFrom = int.MaxValue;
+
+    // Counted from 1, so that no state is taken for stepped before its first frame.
+    private int _frames;
     private readonly Dictionary<int, InstanceGroup> _groups = [];
     private readonly List<BakedAnimationTexture> _bakedAnimationTextures = [];
     private int _batchCapacity = _BATCH_CAPACITY;
@@ -76,6 +82,7 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
         _instancedAnimationRenderers.Add(rdr);
         rdr.List(this);
         _listings++;
+        _refilledFrom = Math.Min(_refilledFrom, index);
         AddSphere(rdr);
     }
 
@@ -93,6 +100,8 @@ public sealed partial class InstancedAnimationManager : SingletonBehavior<Instan
         _instancedAnimationRenderers[last.mainIndex = rdr.mainIndex] = last;
         (_states[rdr.mainIndex], _states[lastIndex]) = (_states[lastIndex], default);
         _instancedAnimationRenderers.RemoveAt(lastIndex);
+        if (rdr.mainIndex < lastIndex)
+            _refilledFrom = Math.Min(_refilledFrom, rdr.mainIndex);
         rdr.mainIndex = -1;
         _listings++;
         RemoveSphere(rdr);
