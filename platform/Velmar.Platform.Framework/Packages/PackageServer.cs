@@ -7,10 +7,11 @@ namespace Velmar.Platform.Framework.Packages;
 /// <summary>A package's folder on a static web server. Nothing that comes from it is trusted. Any thread.</summary>
 internal sealed class PackageServer(string url)
 {
-    /// <summary>A small file, whole; the time-out covers all of it.</summary>
-    public async Task<byte[]> ReadAsync(string file, int longest, TimeSpan timeout)
+    /// <summary>A small file, whole; the time-out covers all of it. Cancelling throws, and is no failure.</summary>
+    public async Task<byte[]> ReadAsync(string file, int longest, TimeSpan timeout, CancellationToken cancel = default)
     {
-        using var deadline = new CancellationTokenSource(timeout);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        deadline.CancelAfter(timeout);
         try
         {
             using var response = await OpenAsync(file, 0, deadline.Token).ConfigureAwait(false);
@@ -20,6 +21,7 @@ internal sealed class PackageServer(string url)
         }
         catch (Exception exception) when (Web.IsTransportFailure(exception))
         {
+            cancel.ThrowIfCancellationRequested();
             throw Failure(file, deadline.IsCancellationRequested ? Web.TimedOut : exception.Message, exception);
         }
     }

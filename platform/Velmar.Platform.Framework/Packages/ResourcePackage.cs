@@ -61,19 +61,26 @@ internal sealed class ResourcePackage : IDisposable
         }
         catch (AggregateException)
         {
-            // Their downloaders report how they ended, if anyone is left to hear it.
+            // Their operations report how they ended, if anyone is left to hear it.
         }
     }
 
     /// <summary>
     /// Runs work that writes into the cache on a worker, with a token that closing the package cancels.
     /// </summary>
-    public Task RunTransfers(Func<CancellationToken, Task> work)
+    public Task RunTransfers(Func<CancellationToken, Task> work) => RunTransfers(async closing =>
+    {
+        await work(closing);
+        return true;
+    });
+
+    /// <inheritdoc cref="RunTransfers(Func{CancellationToken, Task})"/>
+    public Task<T> RunTransfers<T>(Func<CancellationToken, Task<T>> work)
     {
         lock (_transfers)
         {
             if (_closing.IsCancellationRequested)
-                return Task.FromCanceled(_closing.Token);
+                return Task.FromCanceled<T>(_closing.Token);
 
             _transfers.RemoveAll(transfer => transfer.IsCompleted);
             var started = Task.Run(() => work(_closing.Token));
@@ -100,7 +107,7 @@ internal sealed class ResourcePackage : IDisposable
     public async Task UseVersionAsync(string version, TimeSpan timeout)
     {
         if (_server != null)
-            InUse = await Task.Run(() => FetchManifestAsync(_server, version, timeout));
+            InUse = await RunTransfers(closing => FetchManifestAsync(_server, version, timeout, closing));
         else if (version == _installedVersion)
             InUse = _installed;
         else
@@ -153,10 +160,11 @@ internal sealed class ResourcePackage : IDisposable
         }
     }
 
-    private async Task<SignedManifest> FetchManifestAsync(PackageServer server, string version, TimeSpan timeout)
+    private async Task<SignedManifest> FetchManifestAsync(
+        PackageServer server, string version, TimeSpan timeout, CancellationToken closing)
     {
         string name = PackageLayout.ManifestFile(_name, version);
-        byte[] file = await server.ReadAsync(name, LongestManifest, timeout);
+        byte[] file = await server.ReadAsync(name, LongestManifest, timeout, closing);
         var fetched = Check(name, () => Verify(file, version));
         if (IsComplete(fetched))
             NoteComplete(fetched);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmar.Platform.Framework.Packages;
 using Velmar.Platform.Framework.Resources;
 
@@ -162,6 +163,25 @@ public sealed class FaultTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_the_player_ends_its_manifest_request_first()
+    {
+        var hungUp = new TaskCompletionSource();
+        _game.Spoil(".manifest", _ => Reply.Silence with { HungUp = hungUp });
+        bool endedOnStop = false;
+        using (var run = _game.Start())
+        {
+            run.Frames.RunUntil(() => _game.Server.Requests.Any(request => request.Path.EndsWith(".manifest")));
+
+            // Counted from the start of the stop, and well within the request's own time-out, which would end it too.
+            var patience = TimeSpan.FromSeconds(20);
+            var stopping = Stopwatch.StartNew();
+            Host.Quitting += () => endedOnStop = hungUp.Task.Wait(patience) && stopping.Elapsed < patience;
+        }
+
+        Assert.True(endedOnStop);
+    }
+
+    [Fact]
     public void An_unwritable_cache_fails_the_download()
     {
         // A folder in the file's place stops even the superuser.
@@ -220,17 +240,23 @@ public sealed class FaultTests : IDisposable
         Assert.Null(run.Handed);
     }
 
-    [Fact]
-    public void A_server_that_never_answers_is_given_up_on_time()
+    [Theory]
+    [InlineData("PackageManifest_DefaultPackage.version")]
+    [InlineData("PackageManifest_DefaultPackage_1.0.2.manifest")]
+    public void A_server_that_never_answers_is_given_up_on_time(string file)
     {
         using var run = _game.Start();
         run.Expect("本次更新");
         _game.Server.Script = (_, _) => Reply.Silence;
 
-        var request = Modules.Get<ResourceModule>().RequestPackageVersion(TimeSpan.FromSeconds(0.1));
+        var resources = Modules.Get<ResourceModule>();
+        var patience = TimeSpan.FromSeconds(0.1);
+        var request = file.EndsWith(".version")
+            ? resources.RequestPackageVersion(patience)
+            : resources.UpdatePackageManifest("1.0.2", patience);
         run.Frames.RunUntil(() => request.IsDone);
 
-        Assert.Equal("PackageManifest_DefaultPackage.version Error : Request timeout", request.Error);
+        Assert.Equal($"{file} Error : Request timeout", request.Error);
     }
 
     private static bool CanTake(string file)

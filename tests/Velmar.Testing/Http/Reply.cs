@@ -16,6 +16,9 @@ public sealed record Reply(int Status, ReadOnlyMemory<byte> Body)
     /// <summary>Nothing at all is sent until this has finished.</summary>
     public Task Gate { get; init; } = Task.CompletedTask;
 
+    /// <summary>Set when the client closes its end of the connection.</summary>
+    public TaskCompletionSource? HungUp { get; init; }
+
     private int? SentLength { get; init; }
 
     private bool StaysOpen { get; init; }
@@ -60,6 +63,8 @@ public sealed record Reply(int Status, ReadOnlyMemory<byte> Body)
 
     internal async Task SendAsync(Stream stream, CancellationToken stop)
     {
+        if (HungUp is { } hungUp)
+            _ = ReportHangUpAsync(stream, hungUp, stop);
         await Gate.WaitAsync(stop);
         await stream.WriteAsync(Encoding.ASCII.GetBytes(Head()), stop);
         if (SentBeforeHangUp is { } sent)
@@ -90,6 +95,22 @@ public sealed record Reply(int Status, ReadOnlyMemory<byte> Body)
         catch (IOException)
         {
             return sent;
+        }
+    }
+
+    private static async Task ReportHangUpAsync(Stream stream, TaskCompletionSource hungUp, CancellationToken stop)
+    {
+        try
+        {
+            while (await stream.ReadAsync(new byte[1], stop) > 0)
+            {
+            }
+
+            hungUp.TrySetResult();
+        }
+        catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The server has closed it, or is stopping.
         }
     }
 
