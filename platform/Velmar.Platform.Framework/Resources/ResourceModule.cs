@@ -59,16 +59,8 @@ public sealed partial class ResourceModule : FrameworkModule
     /// <summary>A downloader for the bundles of the version in use that are neither installed nor cached.</summary>
     public ResourceDownloader CreateDownloader() => Downloader = Package.CreateDownloader();
 
-    public PackageOperation ClearCache(CacheClearing mode) => PackageOperation.Start(() =>
-    {
-        var package = Package;
-        Action clear = mode == CacheClearing.Everything ? package.Cache.Clear : package.PruneCache;
-        return package.RunTransfers(_ =>
-        {
-            clear();
-            return Task.CompletedTask;
-        });
-    });
+    public PackageOperation ClearCache(CacheClearing mode) => PackageOperation.Start(
+        () => Task.Run(mode == CacheClearing.Everything ? Package.Cache.Clear : (Action)Package.PruneCache));
 
     protected internal override void Shutdown() => _package?.Dispose();
 }
