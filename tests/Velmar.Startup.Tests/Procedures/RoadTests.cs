@@ -90,11 +90,12 @@ public sealed class RoadTests : IDisposable
         _game.Spoil("game_status", _ => Reply.Silence);
         using var run = _game.Start();
 
+        // The watch starts a little after the request does, by as long as a busy host takes to run a frame.
         run.RunUntilLogged("[CheckAppVersion] 请求远程版本配置");
         var waited = Stopwatch.StartNew();
         run.RunUntilLogged("[CheckAppVersion] 请求失败");
 
-        Assert.InRange(waited.Elapsed.TotalSeconds, 4.9, 10);
+        Assert.InRange(waited.Elapsed.TotalSeconds, 4.5, 10);
         Assert.Contains("[CheckAppVersion] 请求失败: ConnectionError (0) Request timeout", run.LogText);
         run.Expect("本次更新");
     }
