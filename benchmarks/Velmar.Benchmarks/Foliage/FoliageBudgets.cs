@@ -25,12 +25,11 @@ public static class FoliageBudgets
         var (source, target) = (new byte[bytes], new byte[bytes]);
         Random.Shared.NextBytes(source);
         // The cull must gather those bytes from a few hundred arrays into pooled blocks, which alone costs 1.3 times
-        // the one contiguous copy, and read every tree's place afresh: the limit is the worst quiet run of the cull that
-        // read them only after a rebuild, raised by what reading them costs.
+        // the one contiguous copy, and read where every tree stands: the limit lies just above the worst of five runs.
         var (work, floor) = Measure.Against(manager.Recull, () => source.CopyTo(target, 0));
         report.Ratio(
             $"a re-cull of the meadow, against copying the {bytes >> 10} KB that it hands on", work, floor,
-            atMost: 4.2);
+            atMost: 3.8);
 
         var camera = Camera.Main.Transform;
         int step = 0;
